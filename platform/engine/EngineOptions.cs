@@ -1,0 +1,24 @@
+namespace VessenEngine;
+
+/// <summary>What the engine is told about the device and the application when it starts.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The writable folder that outlives the process.</summary>
+    public required string PersistentDataPath { get; init; }
+
+    /// <summary>The read-only folder that ships with the application.</summary>
+    public required string StreamingAssetsPath { get; init; }
+
+    public PlatformKind Platform { get; init; } = PlatformKind.LinuxPlayer;
+
+    public string Version { get; init; } = "1.0.0";
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    public float ScreenDpi { get; init; } = 96;
+
+    /// <summary>Null draws different random numbers in every run.</summary>
+    public int? RandomSeed { get; init; }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace VessenEngine;
+
+public sealed partial class Transform
+{
+    private List<Transform>? _children;
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children?.Count ?? 0;
+
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
+
+    public Transform GetChild(int index) =>
+        _children?[index] ?? throw new ArgumentOutOfRangeException(nameof(index), $"\"{Name}\" has no children.");
+
+    /// <summary>The descendant at a path of names such as "Model/HealthBar", active or not.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var segment in path.AsSpan().Split('/'))
+        {
+            current = current?.FindChild(path.AsSpan(segment));
+        }
+
+        return current;
+    }
+
+    /// <summary>Whether this transform is <paramref name="ancestor"/> or lies below it.</summary>
+    public bool IsWithin(Transform ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
+
+    /// <summary>Makes this the last child of <paramref name="parent"/>, or a root when there is none.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        RequireExists();
+        parent?.Owner.RequireExists();
+        if (parent?.IsWithin(this) == true)
+        {
+            throw new InvalidOperationException($"\"{Name}\" cannot be put under \"{parent.Name}\", which it contains.");
+        }
+
+        if (keepWorldPlacement)
+        {
+            var (position, rotation, worldScale, localScale) = (Position, Rotation, WorldScale, LocalScale);
+            Link(parent);
+            (Position, Rotation, LocalScale) = (position, rotation, Vector3.One);
+            LocalScale = Divide(worldScale, WorldScale, whereZero: localScale);
+        }
+        else
+        {
+            Link(parent);
+        }
+
+        Owner.RefreshActive();
+    }
+
+    /// <summary>An object cannot be without its transform, so the two go together.</summary>
+    protected override void Release()
+    {
+        Owner.DestroyNow();
+        Link(null);
+    }
+
+    private Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < ChildCount; i++)
+        {
+            if (name.SequenceEqual(GetChild(i).Name))
+            {
+                return GetChild(i);
+            }
+        }
+
+        return null;
+    }
+
+    private void Link(Transform? parent)
+    {
+        Parent?._children!.Remove(this);
+        Parent = parent;
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+        }
+
+        Invalidate();
+    }
+}
