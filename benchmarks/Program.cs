@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
@@ -16,7 +15,6 @@ var job = Job.Default
 var logs = Path.Combine(AppContext.BaseDirectory, "logs");
 var config = ManualConfig.CreateEmpty()
     .AddJob(job)
-    .AddDiagnoser(MemoryDiagnoser.Default)
     .AddLogger(NullLogger.Instance)
     .WithArtifactsPath(logs);
 

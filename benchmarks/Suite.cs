@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using BenchmarkDotNet.Reports;
 
 namespace Korrin.Benchmarks;
@@ -23,10 +24,33 @@ public sealed class Measurements(Summary summary)
 
     public double Ratio(string benchmark, string baseline) => Nanoseconds(benchmark) / Nanoseconds(baseline);
 
+    /// <summary>
+    /// What one warm call allocates. It is counted on the calling thread alone, because the harness counts the whole
+    /// process, its own threads included, and so never reads exactly zero.
+    /// </summary>
     public double AllocatedBytes(string benchmark)
     {
-        var report = Report(benchmark);
-        return report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase) ?? double.NaN;
+        var descriptor = Report(benchmark).BenchmarkCase.Descriptor;
+        var suite = Activator.CreateInstance(descriptor.Type);
+        var call = Expression.Lambda<Action>(Expression.Call(Expression.Constant(suite), descriptor.WorkloadMethod)).Compile();
+        var calls = Math.Clamp((int)(3e8 / Nanoseconds(benchmark) / descriptor.OperationsPerInvoke), 2, 1000);
+
+        descriptor.GlobalSetupMethod?.Invoke(suite, null);
+        AllocatedByCalls();
+        var allocated = AllocatedByCalls();
+        descriptor.GlobalCleanupMethod?.Invoke(suite, null);
+        return (double)allocated / calls / descriptor.OperationsPerInvoke;
+
+        long AllocatedByCalls()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < calls; i++)
+            {
+                call();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     private BenchmarkReport Report(string benchmark) =>

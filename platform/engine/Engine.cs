@@ -70,6 +70,7 @@ public sealed class Engine : IDisposable
     public void Frame(float seconds)
     {
         ObjectDisposedException.ThrowIf(_current != this, this);
+        SynchronizationContext.SetSynchronizationContext(_context);
         Time.Advance(seconds);
 
         RunSystems(static system => system.BeginFrame());

@@ -5,6 +5,10 @@ using VessenEngine;
 namespace Korrin.Testing;
 
 /// <summary>The real engine with a temporary data folder, seeded random numbers and a recorded log, driven by hand.</summary>
+/// <remarks>
+/// The test runner replaces the synchronisation context after a test class's constructor. A test whose engine was
+/// made there runs one frame before it calls an asynchronous method.
+/// </remarks>
 public sealed class TestEngine : IDisposable
 {
     public const float FrameSeconds = 1f / 60;

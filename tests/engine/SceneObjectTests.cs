@@ -1,0 +1,105 @@
+using System.Numerics;
+using Korrin.Testing;
+
+namespace VessenEngine.Tests;
+
+public sealed class SceneObjectTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Destruction_comes_at_once_at_the_end_of_the_frame_or_after_its_delay_and_takes_the_children()
+    {
+        SceneObject now = new("now"), soon = new("soon"), later = new("later");
+        var child = Child(later, "child").AddComponent<Probe>();
+        now.DestroyNow();
+        soon.Destroy();
+        later.Destroy(0.5f);
+        Assert.Equal((true, false), (now.IsDestroyed, soon.IsDestroyed));
+
+        _engine.Frame(29);
+        Assert.Equal((true, false), (soon.IsDestroyed, later.IsDestroyed));
+
+        _engine.Frame();
+        Assert.True(child.IsDestroyed && child.Transform.IsDestroyed);
+        Assert.Equal(0, _engine.Engine.SceneObjectCount);
+        Assert.Throws<MissingObjectException>(later.AddComponent<Probe>);
+    }
+
+    [Fact]
+    public void A_child_may_destroy_its_parent_while_it_is_being_destroyed()
+    {
+        var parent = new SceneObject("parent");
+        var child = Child(parent, "child");
+        child.AddComponent<Probe>().OnCallback = _ => parent.DestroyNow();
+
+        child.DestroyNow();
+
+        Assert.Equal(0, _engine.Engine.SceneObjectCount);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void Searches_find_inactive_objects_but_no_destroyed_ones()
+    {
+        var root = new SceneObject("root");
+        var leaf = Child(Child(root, "branch"), "leaf");
+        leaf.Tag = "wanted";
+        new SceneObject("gone") { Tag = "wanted" }.DestroyNow();
+        root.SetActive(false);
+
+        Assert.Equal((true, false), (leaf.ActiveSelf, leaf.ActiveInScene));
+        Assert.Equal([leaf], SceneObject.FindAllWithTag("wanted"));
+        Assert.Same(leaf, SceneObject.Find("root/branch/leaf"));
+        Assert.Null(root.Transform.Find("leaf"));
+        Assert.Null(SceneObject.Find("gone"));
+    }
+
+    [Fact]
+    public void A_copy_refers_to_its_own_parts_and_to_the_same_outsiders_from_its_creation_step_on()
+    {
+        SceneObject original = new("original") { Tag = "tag" }, outsider = new("outsider");
+        var part = Child(original, "part");
+        part.Transform.LocalPosition = Vector3.One;
+        var probe = original.AddComponent<Probe>();
+        (probe.Reference, probe.References) = (part.Transform, [part, outsider]);
+        original.SetActive(false);
+
+        var copy = original.Copy();
+
+        var (copiedPart, copiedProbe) = (copy.Transform.Find("part")!, copy.GetComponent<Probe>()!);
+        Assert.Equal(("tag", false, Vector3.One), (copy.Tag, copy.ActiveSelf, copiedPart.LocalPosition));
+        Assert.Same(copiedPart, copiedProbe.ReferenceAtCreation);
+        Assert.Equal([copiedPart.Owner, outsider], copiedProbe.References);
+        Assert.Equal([part, outsider], probe.References);
+    }
+
+    [Fact]
+    public void Loading_a_scene_replaces_what_is_not_kept_and_an_unknown_name_changes_nothing()
+    {
+        SceneObject kept = new("kept"), dropped = new("dropped");
+        kept.KeepAcrossScenes();
+        var keptChild = Child(kept, "child");
+        Scenes.Define("Next", () => _ = new SceneObject("fresh"));
+        List<string> announced = [];
+        Scenes.Loaded += (scene, _) => announced.Add(scene.Name);
+
+        Assert.Contains("Nowhere", Assert.ThrowsAny<Exception>(() => Scenes.Load("Nowhere")).Message);
+        Scenes.Load("Next");
+        Assert.False(dropped.IsDestroyed);
+        _engine.Frame();
+
+        Assert.Equal((false, true), (keptChild.IsDestroyed, dropped.IsDestroyed));
+        Assert.NotNull(SceneObject.Find("fresh"));
+        Assert.Equal(["Next"], announced);
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
+}
