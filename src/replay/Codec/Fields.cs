@@ -15,14 +15,17 @@ public struct Fields(int count, MessagePackSerializerOptions options)
 
     public byte Byte(ref MessagePackReader reader) => Next() ? reader.ReadByte() : default;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public short Int16(ref MessagePackReader reader) => Next() ? reader.ReadInt16() : default;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Int32(ref MessagePackReader reader) => Next() ? reader.ReadInt32() : 0;
 
     public uint UInt32(ref MessagePackReader reader) => Next() ? reader.ReadUInt32() : 0;
 
     public long Int64(ref MessagePackReader reader) => Next() ? reader.ReadInt64() : 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Single(ref MessagePackReader reader) => Next() ? reader.ReadSingle() : 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -79,5 +82,6 @@ public struct Fields(int count, MessagePackSerializerOptions options)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Next() => _left-- > 0;
 }

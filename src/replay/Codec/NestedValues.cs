@@ -15,6 +15,14 @@ internal static class NestedValues
     public static void WriteNested<T>(this ref MessagePackWriter writer, T? value, MessagePackSerializerOptions options)
         where T : class => FormatterOf<T>(options).Serialize(ref writer, value, options);
 
+    /// <summary>
+    /// Reads the header of a record's array. Nothing is allocated by this count, so it is spared the reader's check
+    /// that enough bytes follow.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int ReadElementCount(this ref MessagePackReader reader) =>
+        reader.TryReadArrayHeader(out var count) ? count : throw new EndOfStreamException();
+
     public static void WriteEmptySlots(this ref MessagePackWriter writer, int count)
     {
         for (var i = 0; i < count; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MessagePack;
 using MessagePack.Formatters;
 
@@ -23,6 +24,7 @@ public abstract class RecordFormatter<T>(int length) : IMessagePackFormatter<T?>
         Write(ref writer, value, options);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
     {
         if (reader.TryReadNil())
@@ -31,7 +33,7 @@ public abstract class RecordFormatter<T>(int length) : IMessagePackFormatter<T?>
         }
 
         options.Security.DepthStep(ref reader);
-        var fields = new Fields(reader.ReadArrayHeader(), options);
+        var fields = new Fields(reader.ReadElementCount(), options);
         var record = Read(ref reader, ref fields);
         fields.SkipRest(ref reader);
         reader.Depth--;

@@ -9,54 +9,55 @@ namespace MessagePack.Formatters.Trelk.Korrin.ClientApi.Models;
 /// </summary>
 public sealed class GameActionFormatter : IMessagePackFormatter<GameAction?>
 {
-    // In key order. A member's place here is its jump index.
+    // In key order; a member's place here is its jump index. Each has a reader of its own because there, unlike in
+    // shared generic code, the JIT resolves the formatter ahead of time.
     private static readonly Member[] Members =
     [
-        new Member<UnitCreationAction>(0),
-        new Member<UnitDestructionAction>(1),
-        new Member<ProjectileCreationAction>(2),
-        new Member<ProjectileDestructionAction>(3),
-        new Member<ParticleCreationAction>(4),
-        new Member<ParticleDestructionAction>(5),
-        new Member<StatsChangedAction>(6),
-        new Member<PositionChangedAction>(7),
-        new Member<AnimationChangeAction>(8),
-        new Member<PlayPartialAnimationAction>(9),
-        new Member<ClearPartialAnimationAction>(10),
-        new Member<PauseAnimationAction>(11),
-        new Member<OpenStoneFxAction>(12),
-        new Member<RemoveStoneFxAction>(13),
-        new Member<OpenFlowLightFxAction>(14),
-        new Member<CloseFlowLightFxAction>(15),
-        new Member<SetUnitModelAlphaAction>(16),
-        new Member<SetUnitVisibleAction>(17),
-        new Member<SetUnitHealthBarVisibleAction>(18),
-        new Member<SetUnitCastBarVisibleAction>(19),
-        new Member<CastingAbilityAction>(20),
-        new Member<ChangeProjectileTargetAction>(21),
-        new Member<SetUnitIsDeadAction>(22),
-        new Member<UnitAssetRemovedAction>(23),
-        new Member<AudioChangeAction>(24),
-        new Member<OpenSpecialFxAction>(25),
-        new Member<RemoveSpecialFxAction>(26),
-        new Member<SetCastingAbilityElapsedTimeAction>(27),
-        new Member<UnitScaleChangedAction>(28),
-        new Member<SetCameraFollowingUnitRecord>(100),
-        new Member<CameraFollowTeamRecord>(101),
-        new Member<TeamHealthPointsTotalRecord>(102),
-        new Member<BattleWaveTimeLeftRecord>(103),
-        new Member<ShowBattleWaveCountdownRecord>(104),
-        new Member<ShowBattleWaveCountdownRemovedRecord>(105),
-        new Member<NextLevelComingRecord>(106),
-        new Member<NextLevelComingRemovedRecord>(107),
-        new Member<BattleTimeLeftRecord>(108),
-        new Member<CurrentLevelBattleStartedRecord>(109),
-        new Member<FreeBattleModeRecord>(110),
-        new Member<FreeBattleModeRemovedRecord>(111),
-        new Member<BattleFieldSubLevelIndexRecord>(112),
-        new Member<SubLevelWinnerRecord>(113),
-        new Member<KingHealthPointsTotalRecord>(114),
-        new Member<InterestedSoldierInfoAction>(115),
+        Member.Of(0, (ref reader, options) => reader.ReadNested<UnitCreationAction>(options)),
+        Member.Of(1, (ref reader, options) => reader.ReadNested<UnitDestructionAction>(options)),
+        Member.Of(2, (ref reader, options) => reader.ReadNested<ProjectileCreationAction>(options)),
+        Member.Of(3, (ref reader, options) => reader.ReadNested<ProjectileDestructionAction>(options)),
+        Member.Of(4, (ref reader, options) => reader.ReadNested<ParticleCreationAction>(options)),
+        Member.Of(5, (ref reader, options) => reader.ReadNested<ParticleDestructionAction>(options)),
+        Member.Of(6, (ref reader, options) => reader.ReadNested<StatsChangedAction>(options)),
+        Member.Of(7, (ref reader, options) => reader.ReadNested<PositionChangedAction>(options)),
+        Member.Of(8, (ref reader, options) => reader.ReadNested<AnimationChangeAction>(options)),
+        Member.Of(9, (ref reader, options) => reader.ReadNested<PlayPartialAnimationAction>(options)),
+        Member.Of(10, (ref reader, options) => reader.ReadNested<ClearPartialAnimationAction>(options)),
+        Member.Of(11, (ref reader, options) => reader.ReadNested<PauseAnimationAction>(options)),
+        Member.Of(12, (ref reader, options) => reader.ReadNested<OpenStoneFxAction>(options)),
+        Member.Of(13, (ref reader, options) => reader.ReadNested<RemoveStoneFxAction>(options)),
+        Member.Of(14, (ref reader, options) => reader.ReadNested<OpenFlowLightFxAction>(options)),
+        Member.Of(15, (ref reader, options) => reader.ReadNested<CloseFlowLightFxAction>(options)),
+        Member.Of(16, (ref reader, options) => reader.ReadNested<SetUnitModelAlphaAction>(options)),
+        Member.Of(17, (ref reader, options) => reader.ReadNested<SetUnitVisibleAction>(options)),
+        Member.Of(18, (ref reader, options) => reader.ReadNested<SetUnitHealthBarVisibleAction>(options)),
+        Member.Of(19, (ref reader, options) => reader.ReadNested<SetUnitCastBarVisibleAction>(options)),
+        Member.Of(20, (ref reader, options) => reader.ReadNested<CastingAbilityAction>(options)),
+        Member.Of(21, (ref reader, options) => reader.ReadNested<ChangeProjectileTargetAction>(options)),
+        Member.Of(22, (ref reader, options) => reader.ReadNested<SetUnitIsDeadAction>(options)),
+        Member.Of(23, (ref reader, options) => reader.ReadNested<UnitAssetRemovedAction>(options)),
+        Member.Of(24, (ref reader, options) => reader.ReadNested<AudioChangeAction>(options)),
+        Member.Of(25, (ref reader, options) => reader.ReadNested<OpenSpecialFxAction>(options)),
+        Member.Of(26, (ref reader, options) => reader.ReadNested<RemoveSpecialFxAction>(options)),
+        Member.Of(27, (ref reader, options) => reader.ReadNested<SetCastingAbilityElapsedTimeAction>(options)),
+        Member.Of(28, (ref reader, options) => reader.ReadNested<UnitScaleChangedAction>(options)),
+        Member.Of(100, (ref reader, options) => reader.ReadNested<SetCameraFollowingUnitRecord>(options)),
+        Member.Of(101, (ref reader, options) => reader.ReadNested<CameraFollowTeamRecord>(options)),
+        Member.Of(102, (ref reader, options) => reader.ReadNested<TeamHealthPointsTotalRecord>(options)),
+        Member.Of(103, (ref reader, options) => reader.ReadNested<BattleWaveTimeLeftRecord>(options)),
+        Member.Of(104, (ref reader, options) => reader.ReadNested<ShowBattleWaveCountdownRecord>(options)),
+        Member.Of(105, (ref reader, options) => reader.ReadNested<ShowBattleWaveCountdownRemovedRecord>(options)),
+        Member.Of(106, (ref reader, options) => reader.ReadNested<NextLevelComingRecord>(options)),
+        Member.Of(107, (ref reader, options) => reader.ReadNested<NextLevelComingRemovedRecord>(options)),
+        Member.Of(108, (ref reader, options) => reader.ReadNested<BattleTimeLeftRecord>(options)),
+        Member.Of(109, (ref reader, options) => reader.ReadNested<CurrentLevelBattleStartedRecord>(options)),
+        Member.Of(110, (ref reader, options) => reader.ReadNested<FreeBattleModeRecord>(options)),
+        Member.Of(111, (ref reader, options) => reader.ReadNested<FreeBattleModeRemovedRecord>(options)),
+        Member.Of(112, (ref reader, options) => reader.ReadNested<BattleFieldSubLevelIndexRecord>(options)),
+        Member.Of(113, (ref reader, options) => reader.ReadNested<SubLevelWinnerRecord>(options)),
+        Member.Of(114, (ref reader, options) => reader.ReadNested<KingHealthPointsTotalRecord>(options)),
+        Member.Of(115, (ref reader, options) => reader.ReadNested<InterestedSoldierInfoAction>(options)),
     ];
 
     private readonly Dictionary<Type, (int Key, int Jump)> typeToKeyAndJumpMap = new(Members.Length);
@@ -91,7 +92,7 @@ public sealed class GameActionFormatter : IMessagePackFormatter<GameAction?>
             return null;
         }
 
-        if (reader.ReadArrayHeader() != 2)
+        if (reader.ReadElementCount() != 2)
         {
             throw new InvalidOperationException("Invalid Union data was detected. Type:GameAction");
         }
@@ -111,24 +112,14 @@ public sealed class GameActionFormatter : IMessagePackFormatter<GameAction?>
         return action;
     }
 
-    private abstract class Member(int key, Type type)
+    private delegate T? Reader<out T>(ref MessagePackReader reader, Options options);
+
+    private delegate void Writer(ref MessagePackWriter writer, GameAction value, Options options);
+
+    private sealed record Member(int Key, Type Type, Reader<GameAction> Read, Writer Write)
     {
-        public int Key => key;
-
-        public Type Type => type;
-
-        public abstract GameAction? Read(ref MessagePackReader reader, Options options);
-
-        public abstract void Write(ref MessagePackWriter writer, GameAction value, Options options);
-    }
-
-    private sealed class Member<T>(int key) : Member(key, typeof(T))
-        where T : GameAction
-    {
-        public override GameAction? Read(ref MessagePackReader reader, Options options) =>
-            reader.ReadNested<T>(options);
-
-        public override void Write(ref MessagePackWriter writer, GameAction value, Options options) =>
-            writer.WriteNested((T)value, options);
+        public static Member Of<T>(int key, Reader<T> read)
+            where T : GameAction =>
+            new(key, typeof(T), read, (ref writer, value, options) => writer.WriteNested((T)value, options));
     }
 }
