@@ -21,4 +21,10 @@ public sealed record EngineOptions
 
     /// <summary>Null draws different random numbers in every run.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>Makes a frame wait for the web requests under way, so that a run does not depend on their speed.</summary>
+    public bool WaitForWebRequests { get; init; }
+
+    /// <summary>Settings that hold for this run in place of the stored ones. They are never saved.</summary>
+    public IReadOnlyDictionary<string, string> SettingOverrides { get; init; } = new Dictionary<string, string>();
 }

@@ -1,0 +1,57 @@
+namespace VessenEngine;
+
+/// <summary>Carries out web requests on other threads and hands their answers over as a frame begins.</summary>
+internal sealed class WebTransport : EngineSystem
+{
+    private readonly List<(WebRequest Request, Task<WebAnswer> Answer)> _inFlight = [];
+
+    // Starting the HTTP stack is slow, and a client that reads only files never needs it.
+    private readonly Lazy<HttpExchange> _http = new(() => new HttpExchange());
+
+    public void Start(WebRequest request, CancellationToken abort) =>
+        _inFlight.Add((request, Task.Run(() => Fetch(request, abort))));
+
+    protected internal override void BeginFrame()
+    {
+        if (_inFlight.Count == 0)
+        {
+            return;
+        }
+
+        var waits = Engine.Current.Options.WaitForWebRequests;
+        foreach (var exchange in _inFlight.FindAll(exchange => waits || exchange.Answer.IsCompleted))
+        {
+            _inFlight.Remove(exchange);
+            exchange.Request.Finish(exchange.Answer.Result);
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        _inFlight.ForEach(exchange => exchange.Request.Dispose());
+        if (_http.IsValueCreated)
+        {
+            _http.Value.Dispose();
+        }
+    }
+
+    private async Task<WebAnswer> Fetch(WebRequest request, CancellationToken abort)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        try
+        {
+            deadline.CancelAfter(request.Timeout ?? Timeout.InfiniteTimeSpan);
+            return FileUrls.TryGetPath(request.Url, out var path)
+                ? new WebAnswer(200, null, File.ReadAllBytes(path))
+                : await _http.Value.Run(request, deadline.Token);
+        }
+        catch (Exception) when (deadline.IsCancellationRequested)
+        {
+            return abort.IsCancellationRequested ? WebAnswer.Aborted : WebAnswer.Failure("Request timeout");
+        }
+        catch (Exception exception)
+        {
+            return WebAnswer.Failure(exception.GetBaseException().Message);
+        }
+    }
+}

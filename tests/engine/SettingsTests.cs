@@ -1,0 +1,39 @@
+using Korrin.Testing;
+
+namespace VessenEngine.Tests;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void Changes_outlive_the_engine_and_overrides_do_not()
+    {
+        using var folder = new TemporaryFolder();
+        Dictionary<string, string> overrides = new() { ["kept"] = "for this run" };
+        using (new TestEngine(options => options with { PersistentDataPath = folder.Path, SettingOverrides = overrides }))
+        {
+            Settings.SetString("kept", "路径");
+            Settings.SetString("deleted", "1");
+            Settings.DeleteKey("deleted");
+            Assert.Equal("for this run", Settings.GetString("kept"));
+        }
+
+        using var second = new TestEngine(options => options with { PersistentDataPath = folder.Path });
+        Assert.Equal(("路径", false), (Settings.GetString("kept"), Settings.HasKey("deleted")));
+    }
+
+    [Theory]
+    [InlineData("{\"cut\": \"of")]
+    [InlineData("[1]")]
+    public void An_unreadable_store_is_reported_and_set_aside(string content)
+    {
+        using var engine = new TestEngine();
+        var path = engine.DataFolder.Write("settings.json", content);
+
+        Settings.SetString("fresh", "1");
+        Settings.Save();
+
+        Assert.Contains(path, Assert.Single(engine.Errors));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(engine.DataFolder.Path, "*.unreadable-*"))));
+        Assert.Contains("fresh", File.ReadAllText(path));
+    }
+}

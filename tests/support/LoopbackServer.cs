@@ -1,0 +1,110 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Korrin.Testing;
+
+/// <summary>A real HTTP server on a free loopback port that answers as it is told, and records what it was asked.</summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly ConcurrentDictionary<string, Func<ServedRequest, Reply>> _routes = new();
+    private readonly ConcurrentQueue<ServedRequest> _requests = new();
+    private readonly string? _folder;
+
+    /// <param name="folder">Files to serve where no route is set.</param>
+    public LoopbackServer(string? folder = null)
+    {
+        _folder = folder;
+        _listener.Start();
+        _ = Task.Run(AcceptAll);
+    }
+
+    public IReadOnlyList<ServedRequest> Requests => [.. _requests];
+
+    /// <summary>The URL of a path that begins with "/".</summary>
+    public string UrlOf(string path = "") => $"http://{_listener.LocalEndpoint}{path}";
+
+    /// <summary>Sets the answer to a path, and returns its URL.</summary>
+    public string Serve(string path, Reply reply) => Serve(path, _ => reply);
+
+    /// <inheritdoc cref="Serve(string, Reply)"/>
+    public string Serve(string path, Func<ServedRequest, Reply> answer)
+    {
+        _routes[path] = answer;
+        return UrlOf(path);
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+    }
+
+    // Both loops end by an exception, when the server stops or the client hangs up, and nobody waits for them.
+    private async Task AcceptAll()
+    {
+        while (true)
+        {
+            _ = Answer(await _listener.AcceptTcpClientAsync(_stop.Token));
+        }
+    }
+
+    private async Task Answer(TcpClient client)
+    {
+        using var _ = client;
+        var stream = client.GetStream();
+        var request = await Read(new StreamReader(stream, Encoding.Latin1));
+        _requests.Enqueue(request);
+
+        var reply = _routes.GetValueOrDefault(request.Path, FromFolder)(request);
+        await Task.Delay(reply.Delay, _stop.Token);
+        var head = $"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}\r\n"
+            + string.Concat(reply.Headers.Select(header => $"{header.Key}: {header.Value}\r\n"))
+            + $"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
+        byte[] bytes = [.. Encoding.Latin1.GetBytes(head), .. reply.Body.AsSpan(0, reply.CutAfter ?? reply.Body.Length)];
+        await stream.WriteAsync(bytes, _stop.Token);
+    }
+
+    private async Task<ServedRequest> Read(StreamReader reader)
+    {
+        var start = (await reader.ReadLineAsync(_stop.Token))!.Split(' ');
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        while ((await reader.ReadLineAsync(_stop.Token))?.Split(':', 2) is [var name, var value])
+        {
+            headers[name] = value.Trim();
+        }
+
+        var body = new char[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
+        await reader.ReadBlockAsync(body, _stop.Token);
+        return new ServedRequest(start[0], start[1], headers, Encoding.Latin1.GetBytes(body));
+    }
+
+    private Reply FromFolder(ServedRequest request) =>
+        _folder is not null && Path.Join(_folder, request.Path) is var file && File.Exists(file)
+            ? new Reply(File.ReadAllBytes(file))
+            : Reply.WithStatus(404);
+}
+
+public sealed record ServedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body);
+
+public sealed record Reply(byte[] Body)
+{
+    public int Status { get; init; } = 200;
+
+    public Dictionary<string, string> Headers { get; init; } = [];
+
+    /// <summary>How long the server keeps silent first.</summary>
+    public TimeSpan Delay { get; init; }
+
+    /// <summary>Closes the connection after this many bytes of the body that was announced.</summary>
+    public int? CutAfter { get; init; }
+
+    public static Reply WithText(string text) => new(Encoding.UTF8.GetBytes(text));
+
+    public static Reply WithStatus(int status) => new([]) { Status = status };
+
+    public static Reply RedirectTo(string url) => new([]) { Status = 302, Headers = { ["Location"] = url } };
+}
