@@ -27,6 +27,8 @@ public sealed class Engine : IDisposable
     /// <summary>How many scene objects exist, active or not.</summary>
     public int SceneObjectCount => World.Count;
 
+    internal LowMemoryCallback? LowMemory { get; set; }
+
     internal World World { get; } = new();
 
     internal ScriptLoop Scripts { get; } = new();
@@ -100,6 +102,8 @@ public sealed class Engine : IDisposable
     public void ReportFocus(bool focused) => Broadcast(script => script.OnApplicationFocus(focused));
 
     public void ReportPause(bool paused) => Broadcast(script => script.OnApplicationPause(paused));
+
+    public void ReportLowMemory() => Callback.Run(LowMemory, static listeners => listeners?.Invoke());
 
     /// <summary>Announces the quit, destroys every scene object and shuts the systems down, last made first.</summary>
     public void Dispose()

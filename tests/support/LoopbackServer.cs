@@ -78,7 +78,11 @@ public sealed class LoopbackServer : IDisposable
         }
 
         var body = new char[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
-        await reader.ReadBlockAsync(body, _stop.Token);
+        if (body.Length > 0)
+        {
+            await reader.ReadBlockAsync(body, _stop.Token);
+        }
+
         return new ServedRequest(start[0], start[1], headers, Encoding.Latin1.GetBytes(body));
     }
 

@@ -3,6 +3,13 @@ namespace VessenEngine;
 /// <summary>The running application: where it is, what it runs on, and how it ends.</summary>
 public static class Application
 {
+    /// <summary>The device is running out of memory, and the application should let go of what it can.</summary>
+    public static event LowMemoryCallback? LowMemory
+    {
+        add => Engine.Current.LowMemory += value;
+        remove => Engine.Current.LowMemory -= value;
+    }
+
     public static PlatformKind Platform => Engine.Current.Options.Platform;
 
     public static bool IsEditor =>
@@ -20,6 +27,8 @@ public static class Application
     /// <summary>Aborts the process on the spot; nothing is cleaned up.</summary>
     public static void Crash() => Environment.FailFast("The application asked for a crash.");
 }
+
+public delegate void LowMemoryCallback();
 
 public enum PlatformKind
 {

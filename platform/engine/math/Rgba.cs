@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace VessenEngine;
 
 /// <summary>A colour with straight alpha, each channel from 0 to 1.</summary>
@@ -11,6 +13,26 @@ public record struct Rgba(float R, float G, float B, float A = 1)
 
     public static Rgba operator *(Rgba left, Rgba right) =>
         new(left.R * right.R, left.G * right.G, left.B * right.B, left.A * right.A);
+
+    /// <summary>Reads "#rrggbb", "#rrggbbaa" or the name of a basic colour.</summary>
+    public static bool TryParse(string? text, out Rgba color)
+    {
+        var digits = text switch
+        {
+            ['#', .. { Length: 6 } opaque] => opaque + "ff",
+            ['#', .. { Length: 8 } translucent] => translucent,
+            "white" => "ffffffff",
+            "black" => "000000ff",
+            "red" => "ff0000ff",
+            "green" => "00ff00ff",
+            "blue" => "0000ffff",
+            "yellow" => "ffff00ff",
+            _ => "",
+        };
+        var isColor = uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits);
+        color = new Rgba32((byte)(bits >> 24), (byte)(bits >> 16), (byte)(bits >> 8), (byte)bits);
+        return isColor;
+    }
 
     public static Rgba Lerp(Rgba from, Rgba to, float amount) => new(
         float.Lerp(from.R, to.R, amount),

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace VessenEngine;
 
 public sealed partial class SceneObject
@@ -70,6 +72,23 @@ public sealed partial class SceneObject
             for (var i = 0; i < owner.Transform.ChildCount; i++)
             {
                 Collect(owner.Transform.GetChild(i).Owner);
+            }
+        }
+    }
+
+    /// <summary>Calls a public method that takes one text, by name, on each script that has it; plug-ins talk this way.</summary>
+    public void SendMessage(string methodName, string text) => Notify((methodName, text), static (script, message) =>
+        script.GetType().GetMethod(message.methodName, [typeof(string)])
+            ?.Invoke(script, BindingFlags.DoNotWrapExceptions, null, [message.text], null));
+
+    /// <summary>Gives a message to each enabled script of this object.</summary>
+    internal void Notify<T>(T argument, Action<ScriptComponent, T> message)
+    {
+        foreach (var component in _components)
+        {
+            if (component is ScriptComponent { Enabled: true, IsDestroyed: false } script)
+            {
+                Callback.Run((script, argument, message), static call => call.message(call.script, call.argument));
             }
         }
     }

@@ -1,6 +1,6 @@
 namespace VessenEngine;
 
-/// <summary>Loads scenes by name.</summary>
+/// <summary>Loads scenes by name, from "Scenes/" in the resources folder.</summary>
 public static class Scenes
 {
     public static event EngineAction<Scene, SceneLoadMode>? Loaded
@@ -18,6 +18,7 @@ public static class Scenes
     public static void Load(string name, SceneLoadMode mode = SceneLoadMode.Replace)
     {
         var build = Loader.Definitions.GetValueOrDefault(name)
+            ?? (Resources.Load<SceneAsset>($"Scenes/{name}") is { } stored ? (Action)stored.Build : null)
             ?? throw new ArgumentException($"There is no scene named \"{name}\".", nameof(name));
         Loader.Requests.Enqueue((new Scene(name), mode, build));
     }

@@ -43,6 +43,24 @@ public abstract class ScriptComponent : Component
     /// <summary>Once a frame, after every update and routine.</summary>
     protected internal virtual void LateUpdate() { }
 
+    /// <summary>A camera has begun to draw a renderer of the owner.</summary>
+    protected internal virtual void OnBecameVisible() { }
+
+    /// <summary>No camera draws that renderer any more.</summary>
+    protected internal virtual void OnBecameInvisible() { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>At each further fixed step for which the two colliders overlap.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    protected internal virtual void OnCollisionStart(Collision collision) { }
+
+    /// <summary>Once a frame on the editor platforms, for <see cref="DebugDraw"/>.</summary>
+    protected internal virtual void OnDrawAids() { }
+
     protected internal virtual void OnApplicationFocus(bool focused) { }
 
     protected internal virtual void OnApplicationPause(bool paused) { }

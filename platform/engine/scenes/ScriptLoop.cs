@@ -9,6 +9,7 @@ internal sealed class ScriptLoop
     private readonly Phase _fixedUpdate = new(nameof(ScriptComponent.FixedUpdate));
     private readonly Phase _update = new(nameof(ScriptComponent.Update));
     private readonly Phase _lateUpdate = new(nameof(ScriptComponent.LateUpdate));
+    private readonly Phase _drawAids = new(nameof(ScriptComponent.OnDrawAids));
 
     public void Add(ScriptComponent script)
     {
@@ -16,6 +17,10 @@ internal sealed class ScriptLoop
         _fixedUpdate.Offer(script);
         _update.Offer(script);
         _lateUpdate.Offer(script);
+        if (Application.IsEditor)
+        {
+            _drawAids.Offer(script);
+        }
     }
 
     /// <summary>Starts the scripts that are running for the first time, and those that they add in turn.</summary>
@@ -39,6 +44,8 @@ internal sealed class ScriptLoop
     public void Update() => _update.Run(static script => script.Update());
 
     public void LateUpdate() => _lateUpdate.Run(static script => script.LateUpdate());
+
+    public void DrawAids() => _drawAids.Run(static script => script.OnDrawAids());
 
     private sealed class Phase(string callbackName)
     {

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace VessenEngine;
+
+/// <summary>A rectangle of a texture, with the size and the pivot it has in the world.</summary>
+public sealed class Sprite : Asset
+{
+    public Sprite(Texture texture) => (Texture, Area) = (texture, new Rect(0, 0, texture.Width, texture.Height));
+
+    internal Sprite(AssetFile file) => file.Populate(this);
+
+    public Texture Texture { get; init; } = null!;
+
+    /// <summary>In texels from the texture's top left.</summary>
+    public Rect Area { get; init; }
+
+    /// <summary>The point that sits on the object, from (0, 0) at the bottom left to (1, 1).</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f);
+
+    public float PixelsPerUnit { get; init; } = 100;
+
+    public Vector2 Size => Area.Size / PixelsPerUnit;
+
+    /// <summary><see cref="Area"/> in texture coordinates.</summary>
+    public Rect Uv => new(Area.X / Texture.Width, Area.Y / Texture.Height, Area.Width / Texture.Width, Area.Height / Texture.Height);
+}
+
+/// <summary>Sprites that share one texture. They are its sub-assets, and each is an asset by its own name too.</summary>
+public sealed class SpriteSheet : Asset
+{
+    internal SpriteSheet(AssetFile file) => file.Populate(this);
+
+    public Sprite[] Sprites { get; init; } = [];
+}
