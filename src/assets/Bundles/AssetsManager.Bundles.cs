@@ -1,0 +1,112 @@
+using System.Collections;
+using Korrin.Core;
+using Korrin.Kits.Promises;
+using VessenEngine;
+
+namespace Korrin.Assets;
+
+public sealed partial class AssetsManager
+{
+    /// <summary>
+    /// Loads a bundle after those it depends on, and takes no reference. An undeclared name and bytes that are no
+    /// bundle resolve with null. A failed fetch rejects this request and every later one of the same bundle.
+    /// </summary>
+    public IPromise<AssetBundle?> LoadAssetBundle(string abName)
+    {
+        var name = abName.ToLowerInvariant();
+        if (LiveBundle(name) is { } loaded)
+        {
+            return Promise<AssetBundle?>.Resolved(loaded);
+        }
+
+        if (_loadingAssetBundles.TryGetValue(name, out var loading))
+        {
+            return loading;
+        }
+
+        var promise = new Promise<AssetBundle?>();
+        _loadingAssetBundles[name] = promise;
+        if (_abPaths.TryGetValue(name, out var path))
+        {
+            DownloadAfterDependencies(promise, name, GetLocalPath(path));
+        }
+        else
+        {
+            Log.Error($"尝试加载的资源不存在 {name}");
+            promise.Resolve(null);
+        }
+
+        return promise;
+    }
+
+    public IEnumerator DownloadAssetBundle(Promise<AssetBundle?> promise, string bundleName, string url)
+    {
+        byte[]? bytes;
+        if (Application.Platform == PlatformKind.Android || url.Contains("://"))
+        {
+            using var request = WebRequest.Get(url);
+            yield return request.Send();
+            bytes = request.Error is null ? request.Data : null;
+        }
+        else
+        {
+            bytes = ReadFile(url);
+        }
+
+        if (bytes is null)
+        {
+            promise.Reject(new Exception($"AssetBundle: {bundleName} {url} 加载失败！"));
+            yield break;
+        }
+
+        var bundle = AssetBundle.LoadFromMemory(bytes);
+        _loadingAssetBundles.Remove(bundleName);
+        _loadedAssetBundles[bundleName] = bundle;
+        promise.Resolve(bundle);
+    }
+
+    private static byte[]? ReadFile(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(exception.Message);
+            return null;
+        }
+    }
+
+    private void DownloadAfterDependencies(Promise<AssetBundle?> promise, string name, string location)
+    {
+        PooledList<IPromise<AssetBundle?>>? awaited = null;
+        foreach (var dependency in DependenciesOf(name).Where(dependency => LiveBundle(dependency) is null))
+        {
+            awaited ??= ObjectPool<PooledList<IPromise<AssetBundle?>>>.Spawn(static () => []);
+            awaited.Add(LoadAssetBundle(dependency));
+        }
+
+        if (awaited is null)
+        {
+            Download();
+            return;
+        }
+
+        Promise<AssetBundle?>.All(awaited)
+            .Then(_ => Download())
+            .Catch(reason =>
+            {
+                Log.Warning(reason?.ToString());
+                promise.Reject(reason);
+            })
+            .Finally(awaited.UnSpawn);
+
+        void Download() => StartRoutine(DownloadAssetBundle(promise, name, location));
+    }
+
+    private AssetBundle? LiveBundle(string name) =>
+        _loadedAssetBundles.GetValueOrDefault(name) is { IsDestroyed: false } bundle ? bundle : null;
+
+    private List<string> DependenciesOf(string name) => _abDependencies.GetValueOrDefault(name) ?? [];
+}

@@ -1,0 +1,128 @@
+using GameDataRecords;
+using Newtonsoft.Json.Linq;
+using ProtoBuf;
+
+namespace Korrin.Assets.Tests;
+
+public class GameDataTests
+{
+    [Theory]
+    [InlineData("game-data.pb")]
+    [InlineData("game-data-packed.pb")]
+    public void ContainersOfAnotherEncoderAreReadAndWrittenBackUnpacked(string fixture)
+    {
+        var expected = JObject.Parse(File.ReadAllText(Fixture("game-data.json")));
+
+        var container = ProtoBufHelper.Deserialize_DataContainer(File.ReadAllBytes(Fixture(fixture)));
+
+        var actual = JObject.FromObject(container);
+        actual["UnpackedVectors"] = JArray.FromObject(
+            container.Vector2Array.Select(DataContainer.Vector2).Select(vector => new { vector.x, vector.y }));
+        Assert.Equal(expected.ToString(), actual.ToString());
+        Assert.Equal(File.ReadAllBytes(Fixture("game-data.pb")), ProtoBufHelper.Serialize_DataContainer(container));
+        Assert.Same(DataContainer.EmptyListIntList, container.GetListIntArray(2));
+        Assert.Same(DataContainer.EmptyListStringList, container.GetListStringArray(1));
+        Assert.Throws<KeyNotFoundException>(() => container.GetListIntArray(99));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("6005 62020607 6008", "6005 6006 6007 6008")] // packed and unpacked in one run
+    [InlineData("6005 980601 9A060141 9D0600000000 99060000000000000000 9B0608019C06 6007", "6005 6007")] // field 99
+    [InlineData("920305 1801 120161", "920305 0800 120161")] // an entry with an unknown field and no key
+    public void OtherSpellingsAreRead(string given, string canonical)
+    {
+        var container = Read(given);
+
+        Assert.Null(container.DataMetaArray);
+        Assert.Equal(Bytes(canonical), ProtoBufHelper.Serialize_DataContainer(container));
+    }
+
+    [Theory]
+    [InlineData("60", typeof(EndOfStreamException))]
+    [InlineData("5A05 6162", typeof(EndOfStreamException))]
+    [InlineData("5AFFFFFFFF07 61", typeof(InvalidOperationException))] // a text of 2 GB
+    [InlineData("6205 0102", typeof(EndOfStreamException))]
+    [InlineData("0A09 0A0161", typeof(ProtoException))] // an entry that is cut between its fields
+    [InlineData("6001 6500000000", typeof(ProtoException))] // a float among the integers
+    [InlineData("6801", typeof(ProtoException))]
+    [InlineData("0801", typeof(ProtoException))]
+    [InlineData("0A030A0161 0A030A0161", typeof(ArgumentException))] // a record key twice
+    [InlineData("9A03020801 9A03020801", typeof(ArgumentException))]
+    [InlineData("0A021001", typeof(ArgumentNullException))] // a record without a key
+    public void MalformedContainersAreRefused(string bytes, Type error) => Assert.Throws(error, () => Read(bytes));
+
+    [Fact]
+    public void ACutContainerIsNeverReadWithAPartialValue()
+    {
+        var whole = File.ReadAllBytes(Fixture("game-data.pb"));
+        for (var length = 0; length < whole.Length; length++)
+        {
+            DataContainer? container = null;
+            if (Record.Exception(() => container = ProtoBufHelper.Deserialize_DataContainer(whole[..length])) is null)
+            {
+                Assert.Equal(whole[..length], ProtoBufHelper.Serialize_DataContainer(container!));
+            }
+        }
+    }
+
+    [Fact]
+    public void DerivedContainersAndNullTextsAreNotWritten()
+    {
+        Assert.Contains("Unexpected sub-type", Record.Exception(() => ProtoBufHelper.Serialize_DataContainer(new Derived())).Message);
+        Assert.ThrowsAny<Exception>(() => ProtoBufHelper.Serialize_DataContainer(new DataContainer { StringArray = [null!] }));
+    }
+
+    [Fact]
+    public void ListsAndEntriesAreRootTypesOfTheModelToo()
+    {
+        var model = new DataContainerProtoBufSerializer();
+
+        RoundTrip(new List<int> { 5, 7 }, "0805 0807");
+        RoundTrip(new List<string> { "a" }, "0A0161");
+        RoundTrip(KeyValuePair.Create("a", new List<int> { 5 }), "0A0161 1005");
+        RoundTrip(KeyValuePair.Create(0, new List<string> { "a" }), "0800 120161");
+
+        void RoundTrip<T>(T value, string bytes)
+        {
+            using var stream = new MemoryStream();
+            model.Serialize(stream, value);
+            Assert.Equal(Bytes(bytes), stream.ToArray());
+            Assert.Equivalent(value, model.Deserialize<T>(Bytes(bytes).AsMemory()), strict: true);
+        }
+    }
+
+    [Fact]
+    public void ViewsReadTheirClassesLatestContainerAtTheirOffsets()
+    {
+        var container = new DataContainer
+        {
+            DataMetaArray = new() { ["second"] = [7, 1, 4, 1, 0, 0, 0] },
+            StringArray = [.. Enumerable.Range(0, 14).Select(index => $"s{index}")],
+            IntArray = [0, 3],
+            FloatArray = [0, 1, 2, 3, 4, 5, 6, 7],
+            BoolArray = [false, true],
+        };
+
+        var animation = AnimationDataLoader.Load(container)["second"];
+        var map = MapFXDataLoader.Load(container)["second"];
+
+        Assert.Equal(("s7", "s8", 3, true, 4f), (animation.Key, animation.ModelName, animation.Animation, animation.Loop, animation.Speed));
+        Assert.Equal(("s7", "s13", 4f, 7f), (map.Key, map.FarFx, map.TopFxOffset, map.FarFxOffset));
+
+        Assert.Empty(AnimationDataLoader.Load(new DataContainer()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => animation.Key);
+        Assert.Equal("s7", map.Key);
+
+        container.DataMetaArray["short"] = [0, 0];
+        Assert.Throws<ArgumentOutOfRangeException>(() => MapFXDataLoader.Load(container));
+    }
+
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name);
+
+    private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
+
+    private static DataContainer Read(string hex) => ProtoBufHelper.Deserialize_DataContainer(Bytes(hex));
+
+    private sealed class Derived : DataContainer;
+}
