@@ -26,4 +26,13 @@ public static class HotFixHost
     public static IHotFixHost? Current { get; set; }
 
     internal static IHotFixHost Required => Current ?? throw new MissingObjectException("The hot-fix host is not running.");
+
+    /// <summary>Asks a query whose answer must be a <typeparamref name="T"/>, or null where that type has one.</summary>
+    internal static T? Ask<T>(string query, object?[]? arguments = null) => Required.CallWithResponse(query, arguments) switch
+    {
+        T answer => answer,
+        null when default(T) is null => default,
+        var other => throw new InvalidCastException(
+            $"The hot-fix assembly answered \"{query}\" with {other?.GetType().Name ?? "nothing"}, not {typeof(T).Name}."),
+    };
 }
