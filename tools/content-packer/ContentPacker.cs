@@ -11,7 +11,7 @@ public static class ContentPacker
     private const string BundleFolder = "AssetBundles";
 
     /// <summary>Each source goes to the first step that takes it.</summary>
-    private static IContentStep[] Steps => [new ImageStep(), new PlainFileStep()];
+    private static IContentStep[] Steps => [new SkeletonStep(), new ImageStep(), new PlainFileStep()];
 
     /// <exception cref="ContentException">Lists every fault of the sources. Nothing has been written.</exception>
     public static void Pack(string sourceFolder, string outputFolder)

@@ -19,6 +19,13 @@ internal sealed record SourceFile(string ContentFolder, string Path)
     public string AssetName(string suffix) =>
         Path[((Destination is { IsBundle: true } ? Path.LastIndexOf('/') : Path.IndexOf('/')) + 1)..^suffix.Length];
 
+    /// <summary>The file that a path leads to from this one's folder.</summary>
+    public SourceFile Beside(string relativePath)
+    {
+        var fullPath = System.IO.Path.Combine(ContentFolder, Path, "..", relativePath);
+        return this with { Path = System.IO.Path.GetRelativePath(ContentFolder, fullPath).Replace('\\', '/') };
+    }
+
     public byte[] ReadBytes() => File.ReadAllBytes(System.IO.Path.Combine(ContentFolder, Path));
 
     public string ReadText() => File.ReadAllText(System.IO.Path.Combine(ContentFolder, Path));
