@@ -26,6 +26,9 @@ public sealed class Material : Asset
                 case ("additive", var value):
                     IsAdditive = value.GetBoolean();
                     break;
+                case (var property, { ValueKind: JsonValueKind.String } value) when value.GetString() is ['#', ..]:
+                    Properties.SetColor(Shader.PropertyId(property), file.Read<Rgba>(value));
+                    break;
                 case (var property, { ValueKind: JsonValueKind.String } value):
                     Properties.SetTexture(Shader.PropertyId(property), file.Read<Texture>(value));
                     break;

@@ -4,7 +4,7 @@ namespace VessenEngine;
 public sealed class PropertyBlock
 {
     // A handful of entries at most, so a search beats a hash.
-    private readonly List<(int Id, float Number, Texture? Texture)> _entries = [];
+    private readonly List<(int Id, float Number, Texture? Texture, Rgba Color)> _entries = [];
 
     /// <summary>Grows with every change, so that what was worked out from the block can be kept until then.</summary>
     internal int Version { get; private set; }
@@ -15,9 +15,13 @@ public sealed class PropertyBlock
 
     public Texture? GetTexture(int id) => IndexOf(id) is >= 0 and var at ? _entries[at].Texture : null;
 
-    public void SetFloat(int id, float value) => Set((id, value, null));
+    public Rgba GetColor(int id) => IndexOf(id) is >= 0 and var at ? _entries[at].Color : Rgba.Clear;
 
-    public void SetTexture(int id, Texture? texture) => Set((id, 0, texture));
+    public void SetFloat(int id, float value) => Set((id, value, null, default));
+
+    public void SetTexture(int id, Texture? texture) => Set((id, 0, texture, default));
+
+    public void SetColor(int id, Rgba color) => Set((id, 0, null, color));
 
     /// <summary>Makes this block the same as another, or empty.</summary>
     public void CopyFrom(PropertyBlock? other)
@@ -36,7 +40,7 @@ public sealed class PropertyBlock
         Version++;
     }
 
-    private void Set((int Id, float Number, Texture? Texture) entry)
+    private void Set((int Id, float Number, Texture? Texture, Rgba Color) entry)
     {
         if (IndexOf(entry.Id) is >= 0 and var at)
         {

@@ -1,0 +1,110 @@
+using Korrin.Testing;
+
+namespace VessenEngine.Tests;
+
+public sealed class CatalogTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly int _texturesBefore = Texture.LiveCount;
+
+    public CatalogTests() => new TestBundle()
+        .WithImage("dot")
+        .With<Template>("FX/arrow", """{"position": [1, 2, 3], "components": {"SpriteRenderer": {"sprite": "@dot"}}}""")
+        .AddToCatalog();
+
+    private (int Handles, int Textures) Live => (Catalog.HandleCount, Texture.LiveCount - _texturesBefore);
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void ALoadCompletesInTheNextFrameOrWhenTheCallerBlocks()
+    {
+        var (patient, blocking) = (Catalog.Load<Sprite>("dot"), Catalog.Load<Sprite>("DOT"));
+
+        Assert.NotNull(blocking.WaitForCompletion());
+        Assert.Equal(OperationStatus.Pending, patient.Status);
+        _engine.Frame();
+        Assert.Equal(OperationStatus.Succeeded, patient.Status);
+        Assert.Same(blocking.Result, patient.Result);
+    }
+
+    [Fact]
+    public void AnAssetAndWhatItRefersToLiveUntilTheLastReferenceIsReleased()
+    {
+        var handle = Catalog.Load<Sprite>("dot");
+        var sprite = handle.WaitForCompletion()!;
+        handle.Acquire();
+
+        handle.Release();
+        Assert.Equal((true, false, (1, 1)), (handle.IsValid, sprite.IsDestroyed, Live));
+
+        handle.Release();
+        handle.Release();
+        Assert.Equal((false, true, (0, 0)), (handle.IsValid, sprite.IsDestroyed, Live));
+        Assert.Throws<InvalidOperationException>(handle.Acquire);
+        Assert.True(Catalog.Load<Sprite>("dot").WaitForCompletion()!.Texture.Exists());
+    }
+
+    [Fact]
+    public void AnInstanceAndItsHandleEndTogetherAndACopyKeepsTheAssets()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var (first, second) = (Catalog.Instantiate("FX/arrow", parent), Catalog.Instantiate("FX/arrow"));
+        _engine.Frame();
+        var (child, loose) = (first.Result!, second.Result!);
+        var copy = loose.Copy();
+        Assert.Equal((parent, 2f), (child.Transform.Parent, child.Transform.LocalPosition.Y));
+
+        parent.Owner.DestroyNow();
+        second.Release();
+        Assert.Equal((false, true, (0, 1)), (first.IsValid, loose.IsDestroyed, Live));
+
+        copy.DestroyNow();
+        Assert.Equal((0, 0), Live);
+    }
+
+    [Fact]
+    public void ARequestThatIsOvertakenMakesNothing()
+    {
+        var parent = new SceneObject("parent");
+        var orphan = Catalog.Instantiate("FX/arrow", parent.Transform);
+        Catalog.Instantiate("FX/arrow").Release();
+        parent.DestroyNow();
+
+        _engine.Frame();
+
+        Assert.Equal((OperationStatus.Failed, 0, 0), (orphan.Status, _engine.Engine.SceneObjectCount, Live.Textures));
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void KeysAreLocatedByTypeAndAMissingOneIsNamed()
+    {
+        Assert.Equal(2, Catalog.LoadLocations("dot").WaitForCompletion()!.Count);
+        Assert.Single(Catalog.LoadLocations("dot", typeof(Sprite)).WaitForCompletion()!);
+        Assert.Empty(Catalog.LoadLocations("dash").WaitForCompletion()!);
+        Assert.Empty(_engine.Errors);
+
+        Assert.Null(Catalog.Instantiate("dot").WaitForCompletion());
+        Assert.Contains("Template under the key \"dot\"", Assert.Single(_engine.Errors));
+    }
+
+    [Fact]
+    public void AnotherAssemblyCanBringItsOwnTypeOfAsset()
+    {
+        new TestBundle().WithImage("face").With<Badge>("badge", """{"icon": "@face", "rank": 3}""").AddToCatalog();
+
+        var badge = Catalog.Load<Badge>("badge").WaitForCompletion()!;
+
+        Assert.Equal(("face", 3), (badge.Icon!.Name, badge.Rank));
+    }
+
+    private sealed class Badge : Asset
+    {
+        public Badge(AssetFile file) => file.Populate(this);
+
+        public Sprite? Icon { get; set; }
+
+        public int Rank { get; set; }
+    }
+}
