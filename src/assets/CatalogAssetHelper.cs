@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Korrin.Assets;
 
-/// <summary>The client's service in front of the <see cref="Catalog"/>. What it instantiates belongs to the caller.</summary>
+/// <summary>
+/// The client's service in front of the <see cref="Catalog"/>. What it instantiates belongs to the caller.
+/// </summary>
 public sealed class CatalogAssetHelper : ScriptComponent
 {
     private const float PollSeconds = 0.01f;
@@ -11,20 +13,34 @@ public sealed class CatalogAssetHelper : ScriptComponent
     public static CatalogAssetHelper? Instance { get; set; }
 
     /// <summary>Whether the key names a template.</summary>
-    public bool ResourceExists(string key) => Catalog.Locators.Any(locator => locator.Locate(key, typeof(Template)).Count > 0);
+    public bool ResourceExists(string key) =>
+        Catalog.Locators.Any(locator => locator.Locate(key, typeof(Template)).Count > 0);
 
     /// <summary>Instantiates a template at the root of the scene, and calls exactly one of the callbacks.</summary>
     public IEnumerator InstantiateRoutine(string templateName, Action<SceneObject> onSuccess, Action onFailed)
     {
         var handle = Catalog.Instantiate(templateName);
-        yield return handle;
-        if (handle.Result.Exists())
+        SceneObject? instance = null;
+        try
         {
-            onSuccess(handle.Result);
+            yield return handle;
+            instance = handle.Result;
+        }
+        finally
+        {
+            // Also when the routine is stopped, so that no instance is left without an owner.
+            if (!instance.Exists())
+            {
+                handle.Release();
+            }
+        }
+
+        if (instance.Exists())
+        {
+            onSuccess(instance);
         }
         else
         {
-            handle.Release();
             onFailed();
         }
     }

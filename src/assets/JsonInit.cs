@@ -9,7 +9,9 @@ public static class JsonInit
 {
     private static bool _initialized;
 
-    /// <summary>Keeps date-like texts as texts, and reads dates without an offset as UTC. Only the first call acts.</summary>
+    /// <summary>
+    /// Keeps date-like texts as texts, and reads dates without an offset as UTC. Only the first call acts.
+    /// </summary>
     public static void InitSettings()
     {
         if (_initialized)
@@ -27,7 +29,9 @@ public static class JsonInit
     }
 }
 
-/// <summary>Converts <see cref="DateTimeOffset"/> values only, and takes one written without an offset as UTC.</summary>
+/// <summary>
+/// Converts <see cref="DateTimeOffset"/> values only, and takes one written without an offset as UTC.
+/// </summary>
 public class FixedIsoDateTimeOffsetConverter : IsoDateTimeConverter
 {
     public FixedIsoDateTimeOffsetConverter() => DateTimeStyles = DateTimeStyles.AssumeUniversal;

@@ -69,8 +69,11 @@ public class GameDataTests
     [Fact]
     public void DerivedContainersAndNullTextsAreNotWritten()
     {
-        Assert.Contains("Unexpected sub-type", Record.Exception(() => ProtoBufHelper.Serialize_DataContainer(new Derived())).Message);
-        Assert.ThrowsAny<Exception>(() => ProtoBufHelper.Serialize_DataContainer(new DataContainer { StringArray = [null!] }));
+        Assert.Contains("Unexpected sub-type", Refusal(new Derived()).Message);
+        Assert.Contains("null", Refusal(new DataContainer { StringArray = [null!] }).Message);
+
+        static Exception Refusal(DataContainer container) =>
+            Assert.ThrowsAny<Exception>(() => ProtoBufHelper.Serialize_DataContainer(container));
     }
 
     [Fact]
@@ -107,7 +110,8 @@ public class GameDataTests
         var animation = AnimationDataLoader.Load(container)["second"];
         var map = MapFXDataLoader.Load(container)["second"];
 
-        Assert.Equal(("s7", "s8", 3, true, 4f), (animation.Key, animation.ModelName, animation.Animation, animation.Loop, animation.Speed));
+        Assert.Equal(("s7", "s8"), (animation.Key, animation.ModelName));
+        Assert.Equal((3, true, 4f), (animation.Animation, animation.Loop, animation.Speed));
         Assert.Equal(("s7", "s13", 4f, 7f), (map.Key, map.FarFx, map.TopFxOffset, map.FarFxOffset));
 
         Assert.Empty(AnimationDataLoader.Load(new DataContainer()));

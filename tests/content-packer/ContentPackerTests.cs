@@ -18,7 +18,8 @@ public sealed class ContentPackerTests : IDisposable
     [Fact]
     public void DrawingsBecomeTexturesAndSpritesWithStraightAlpha()
     {
-        _sources.Write("resources/Art/solid.svg", Svg(4, 2, "#ff8000", """data-pivot="0 1" data-pixels-per-unit="2" """));
+        _sources.Write(
+            "resources/Art/solid.svg", Svg(4, 2, "#ff8000", """data-pivot="0 1" data-pixels-per-unit="2" """));
         _sources.Write("resources/Art/glass.svg", Svg(1, 1, "#0000ff\" opacity=\"0.2"));
 
         using var engine = PackAndStart();
@@ -34,7 +35,8 @@ public sealed class ContentPackerTests : IDisposable
     public void EverySpriteOfASheetShowsItsOwnDrawing()
     {
         var shades = Enumerable.Range(1, 12).ToList();
-        shades.ForEach(n => _sources.Write($"bundles/ui/icons/all.sheet/n{n}.svg", Svg(n, (n * 7 % 11) + 1, $"rgb({n},0,0)")));
+        shades.ForEach(
+            n => _sources.Write($"bundles/ui/icons/all.sheet/n{n}.svg", Svg(n, (n * 7 % 11) + 1, $"rgb({n},0,0)")));
 
         using var engine = PackAndStart();
 
@@ -47,7 +49,8 @@ public sealed class ContentPackerTests : IDisposable
             var area = bundle.LoadAsset<Sprite>($"n{n}")!.Area;
             var texels = Enumerable.Range(0, pixels.Length / 4).Where(texel => pixels[texel * 4] == n).ToList();
             Assert.Equal(n * ((n * 7 % 11) + 1), texels.Count);
-            Assert.All(texels, texel => Assert.True(area.Contains(new Vector2(texel % texture.Width, texel / texture.Width))));
+            Assert.All(texels, texel =>
+                Assert.True(area.Contains(new Vector2(texel % texture.Width, texel / texture.Width))));
         });
     }
 
@@ -120,7 +123,8 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     private static string Svg(int width, int height, string fill, string attributes = "") => $"""
-        <svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" viewBox="0 0 1 1" preserveAspectRatio="none" {attributes}>
+        <svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}"
+             viewBox="0 0 1 1" preserveAspectRatio="none" {attributes}>
           <rect width="1" height="1" fill="{fill}" />
         </svg>
         """;
@@ -128,7 +132,8 @@ public sealed class ContentPackerTests : IDisposable
     private void WriteGame()
     {
         _sources.Write("catalog/Art/arrow.svg", Svg(8, 2, "red"));
-        _sources.Write("catalog/Art/arrow.material.json", """{"_MainTex": "@Art/arrow", /* glows */ "additive": true,}""");
+        _sources.Write(
+            "catalog/Art/arrow.material.json", """{"_MainTex": "@Art/arrow", /* glows */ "additive": true,}""");
         _sources.Write("catalog/FX/arrow.template.json", """
             {"components": {"SpriteRenderer": {"sprite": "@Art/arrow", "sharedMaterial": "@Art/arrow"}}}
             """);

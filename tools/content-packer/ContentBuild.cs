@@ -13,7 +13,9 @@ internal interface IContentStep
 /// <summary>An asset, with the file to blame for it and the names of the assets it refers to.</summary>
 internal sealed record PackedAsset(SourceFile Source, Destination Destination, StoredAsset Stored, string[] References);
 
-/// <summary>One run of the packer as its steps see it: the sources not yet taken, the assets and the faults so far.</summary>
+/// <summary>
+/// One run of the packer as its steps see it: the sources not yet taken, the assets and the faults so far.
+/// </summary>
 internal sealed class ContentBuild(string folder)
 {
     private readonly List<SourceFile> _untaken =
@@ -38,7 +40,9 @@ internal sealed class ContentBuild(string folder)
 
     public void Fault(SourceFile file, string message) => Faults.Add(new ContentFault(file.Path, message));
 
-    /// <summary>Does the work for one source. An exception becomes a fault of that file, and the build goes on.</summary>
+    /// <summary>
+    /// Does the work for one source. An exception becomes a fault of that file, and the build goes on.
+    /// </summary>
     public void Try(SourceFile file, Action work)
     {
         try
@@ -51,7 +55,9 @@ internal sealed class ContentBuild(string folder)
         }
     }
 
-    /// <summary>Adds an asset with no references to check. <paramref name="type"/> is the full name of its class.</summary>
+    /// <summary>
+    /// Adds an asset with no references to check. <paramref name="type"/> is the full name of its class.
+    /// </summary>
     public void Add(SourceFile source, Destination destination, string name, string type, byte[] content) =>
         Assets.Add(new PackedAsset(source, destination, new StoredAsset(name, type, content), []));
 
@@ -65,7 +71,8 @@ internal sealed class ContentBuild(string folder)
             using var document = JsonDocument.Parse(json, AssetFile.JsonOptions);
             references = [.. ReferencesIn(document.RootElement).Distinct()];
         });
-        Assets.Add(new PackedAsset(source, destination, new StoredAsset(name, type, Encoding.UTF8.GetBytes(json)), references));
+        var stored = new StoredAsset(name, type, Encoding.UTF8.GetBytes(json));
+        Assets.Add(new PackedAsset(source, destination, stored, references));
     }
 
     /// <summary>Goes by the raw text, so that an escaped "@" can begin an ordinary text.</summary>

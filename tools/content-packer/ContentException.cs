@@ -10,7 +10,8 @@ public sealed record ContentFault(string File, string Message)
 public sealed class ContentException(IEnumerable<ContentFault> faults) : Exception
 {
     /// <summary>All of them, by file.</summary>
-    public IReadOnlyList<ContentFault> Faults { get; } = [.. faults.Distinct().OrderBy(fault => fault.File, StringComparer.Ordinal)];
+    public IReadOnlyList<ContentFault> Faults { get; } =
+        [.. faults.Distinct().OrderBy(fault => fault.File, StringComparer.Ordinal)];
 
     public override string Message => string.Join('\n', Faults);
 }

@@ -33,22 +33,26 @@ public static class ContentPacker
             throw new ContentException(build.Faults);
         }
 
-        var bundles = build.Assets.Where(asset => asset.Destination.IsBundle).GroupBy(asset => asset.Destination).ToList();
+        var bundles =
+            build.Assets.Where(asset => asset.Destination.IsBundle).GroupBy(asset => asset.Destination).ToList();
         foreach (var bundle in bundles)
         {
             Write($"{BundleFolder}/{bundle.Key.FileName}", bundle.Key);
         }
 
-        // The built-in map serves until an update puts one in the persistent-data folder; the loose copy starts an update.
+        // The client starts from the built-in map; the loose copy is for shipping the bundles as an update.
         var map = ResourceMapWriter.Write(bundles, links);
         WriteFile($"{BundleFolder}/{ResourceMapWriter.AssetName}.xml", map);
-        Write(Resources.FileName, Destination.Resources, new StoredAsset(ResourceMapWriter.AssetName, typeof(TextAsset).FullName!, map));
+        var builtInMap = new StoredAsset(ResourceMapWriter.AssetName, typeof(TextAsset).FullName!, map);
+        Write(Resources.FileName, Destination.Resources, builtInMap);
         Write(Catalog.FileName, Destination.Catalog);
 
-        void Write(string path, Destination destination, params StoredAsset[] further) => WriteFile(path, BundleArchive.Write(
-            destination.Name,
-            links.DependenciesOf(destination).Select(dependency => dependency.Name),
-            [.. build.Assets.Where(asset => asset.Destination == destination).Select(asset => asset.Stored), .. further]));
+        void Write(string path, Destination destination, params StoredAsset[] further)
+        {
+            var assets = build.Assets.Where(asset => asset.Destination == destination).Select(asset => asset.Stored);
+            var dependencies = links.DependenciesOf(destination).Select(dependency => dependency.Name);
+            WriteFile(path, BundleArchive.Write(destination.Name, dependencies, [.. assets, .. further]));
+        }
 
         void WriteFile(string path, byte[] content)
         {

@@ -22,7 +22,8 @@ internal sealed class Linker
             Link(asset);
             if (WayBetween(asset, asset, CertainTargets) is { } cycle)
             {
-                Fault(asset, $"its references form a cycle: {string.Join(" -> ", cycle.Select(step => step.Stored.Name))}");
+                var names = cycle.Select(step => step.Stored.Name);
+                Fault(asset, $"its references form a cycle: {string.Join(" -> ", names)}");
             }
         }
 
@@ -30,8 +31,8 @@ internal sealed class Linker
         {
             if (WayBetween(to.Destination, from.Destination, DependenciesOf) is { } back)
             {
-                var cycle = back.Prepend(from.Destination).Select(bundle => bundle.Name);
-                Fault(from, $"\"@{to.Stored.Name}\" closes a dependency cycle of bundles: {string.Join(" -> ", cycle)}");
+                var cycle = string.Join(" -> ", back.Prepend(from.Destination).Select(bundle => bundle.Name));
+                Fault(from, $"\"@{to.Stored.Name}\" closes a dependency cycle of bundles: {cycle}");
             }
         }
     }
@@ -50,13 +51,17 @@ internal sealed class Linker
             .FirstOrDefault(rest => rest is not null) is { } way ? [node, .. way] : null;
     }
 
-    /// <summary>All bundles share one set of names, because the resource map finds an asset by name and type alone.</summary>
-    private static bool SharesNames(Destination one, Destination other) => one == other || (one.IsBundle && other.IsBundle);
+    /// <summary>
+    /// All bundles share one set of names, because the resource map finds an asset by name and type alone.
+    /// </summary>
+    private static bool SharesNames(Destination one, Destination other) =>
+        one == other || (one.IsBundle && other.IsBundle);
 
     private void CheckName(PackedAsset asset)
     {
         var (name, type, _) = asset.Stored;
-        var first = _byName[name].First(other => other.Stored.Type == type && SharesNames(other.Destination, asset.Destination));
+        var first = _byName[name]
+            .First(other => other.Stored.Type == type && SharesNames(other.Destination, asset.Destination));
         if (!ReferenceEquals(first, asset))
         {
             Fault(asset, $"the name \"{name}\" is taken by {first.Source.Path}");
@@ -89,7 +94,9 @@ internal sealed class Linker
                 Fault(asset, $"there is no asset \"{name}\" in {searched}");
             }
 
-            _crossings.AddRange(targets.Where(target => target.Destination != asset.Destination).Select(target => (asset, target)));
+            _crossings.AddRange(targets
+                .Where(target => target.Destination != asset.Destination)
+                .Select(target => (asset, target)));
         }
     }
 
@@ -100,8 +107,10 @@ internal sealed class Linker
         return candidates.Count > 1 ? candidates.FindAll(other => !ReferenceEquals(other, asset)) : candidates;
     }
 
-    private IEnumerable<PackedAsset> CertainTargets(PackedAsset asset) =>
-        asset.References.Select(name => Targets(asset, name)).Where(targets => targets.Count == 1).Select(targets => targets[0]);
+    private IEnumerable<PackedAsset> CertainTargets(PackedAsset asset) => asset.References
+        .Select(name => Targets(asset, name))
+        .Where(targets => targets.Count == 1)
+        .Select(targets => targets[0]);
 
     private void Fault(PackedAsset asset, string message) => _build.Fault(asset.Source, message);
 }

@@ -15,7 +15,9 @@ internal sealed record SourceFile(string ContentFolder, string Path)
 
     public bool HasSuffix(string suffix) => Path.EndsWith(suffix, StringComparison.Ordinal);
 
-    /// <summary>In a bundle the file's name, elsewhere its path below the top folder; both without the suffix.</summary>
+    /// <summary>
+    /// In a bundle the file's name, elsewhere its path below the top folder; both without the suffix.
+    /// </summary>
     public string AssetName(string suffix) =>
         Path[((Destination is { IsBundle: true } ? Path.LastIndexOf('/') : Path.IndexOf('/')) + 1)..^suffix.Length];
 

@@ -46,14 +46,17 @@ public sealed partial class AssetsManager
         return promise;
     }
 
-    /// <summary>Takes an asset from the cache or from its loaded bundle. A bundle has one reference per cached asset.</summary>
+    /// <summary>
+    /// Takes an asset from the cache or from its loaded bundle. A bundle has one reference per cached asset.
+    /// </summary>
     public IEnumerator LoadAsset<T>(Promise<T?> promise, AssetBundle assetBundle, AssetKey key) where T : Asset
     {
         if (!_loadedAsset.TryGetValue(key, out var asset))
         {
             if (spriteSheets?.GetValueOrDefault(_assetMaps[key]) is { } sheet)
             {
-                asset = Array.Find(assetBundle.LoadSubAssets(sheet, typeof(T)), sub => sub.Name.ToLowerInvariant() == key.Name);
+                asset = assetBundle.LoadSubAssets(sheet, typeof(T))
+                    .FirstOrDefault(candidate => candidate.Name.ToLowerInvariant() == key.Name);
             }
             else
             {

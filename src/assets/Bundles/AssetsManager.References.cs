@@ -39,7 +39,9 @@ public sealed partial class AssetsManager
         DependenciesOf(abName).ForEach(AddAssetBundleReference);
     }
 
-    /// <summary>Releases one reference. With none left the bundle is unloaded, with every object taken from it.</summary>
+    /// <summary>
+    /// Releases one reference. With none left the bundle is unloaded, with every object taken from it.
+    /// </summary>
     public void UnloadAssetBundle(string abName)
     {
         var name = abName.ToLowerInvariant();

@@ -34,7 +34,9 @@ public sealed partial class AssetsManager : ScriptComponent
 
     public static AssetsManager? Instance { get; set; }
 
-    /// <summary>The file of that name in the persistent-data folder or, failing that, the built-in text resource.</summary>
+    /// <summary>
+    /// The file of that name in the persistent-data folder or, failing that, the built-in text resource.
+    /// </summary>
     public static Stream Open(string path, string? suffix = null)
     {
         var fileName = path + (suffix ?? AssetBundleFileSuffix);
@@ -59,7 +61,9 @@ public sealed partial class AssetsManager : ScriptComponent
         ParseResourceFile(reader.ReadToEnd());
     }
 
-    /// <summary>Reads the given map, and adopts the caller's list as the paths that the persistent-data folder serves.</summary>
+    /// <summary>
+    /// Reads the given map, and adopts the caller's list as the paths that the persistent-data folder serves.
+    /// </summary>
     public void Init(string resourceXmlContent, List<string> hotFixResList)
     {
         _hotfixAssetBundles = hotFixResList;
@@ -75,8 +79,8 @@ public sealed partial class AssetsManager : ScriptComponent
             DeclareBundle(name, path, isHotfix);
         }
 
-        ScriptDebugLog.Log(
-            $"[ParseResourceFile]Parse asset_bundle Done, _hotfixAssetBundles: {string.Join(',', _hotfixAssetBundles)}");
+        var updated = string.Join(',', _hotfixAssetBundles);
+        ScriptDebugLog.Log($"[ParseResourceFile]Parse asset_bundle Done, _hotfixAssetBundles: {updated}");
 
         foreach (var (name, type, bundle) in map.Assets)
         {
@@ -94,7 +98,9 @@ public sealed partial class AssetsManager : ScriptComponent
         }
     }
 
-    /// <summary>Where a bundle's file is fetched from: a "file://" URL of an update, or a place in the application.</summary>
+    /// <summary>
+    /// Where a bundle's file is fetched from: a "file://" URL of an update, or a place in the application.
+    /// </summary>
     public string GetLocalPath(string path)
     {
         var updated = $"file://{Application.PersistentDataPath}{Folder}{path}";
@@ -119,7 +125,9 @@ public sealed partial class AssetsManager : ScriptComponent
     /// <summary>The name is taken as given, so one with capitals is never found.</summary>
     public bool Contains<T>(string assetName) => _assetMaps.ContainsKey(new AssetKey(assetName, typeof(T)));
 
-    /// <summary>Forgets everything. Only interface packages are unloaded, and what was taken from them stays valid.</summary>
+    /// <summary>
+    /// Forgets everything. Only interface packages are unloaded, and what was taken from them stays valid.
+    /// </summary>
     public void ClearAllData()
     {
         _retainer.Clear();

@@ -41,7 +41,9 @@ internal sealed class ResourceMap
         string Attribute(string name) => reader.GetAttribute(name) ?? "";
     }
 
-    /// <summary>Whether a path climbs out of the folder it is appended to, as a file name or as part of a URL.</summary>
+    /// <summary>
+    /// Whether a path climbs out of the folder it is appended to, as a file name or as part of a URL.
+    /// </summary>
     public static bool LeavesFolder(string path) => Climbs(path) || Climbs(Uri.UnescapeDataString(path));
 
     public static Type? ResolveType(string name) =>
@@ -74,8 +76,10 @@ internal sealed class ResourceMap
         }
     }
 
-    /// <summary>The map is outside input, so a document type in it is passed over and nothing is fetched for it.</summary>
+    /// <summary>
+    /// The map is outside input, so a document type in it is passed over and nothing is fetched for it.
+    /// </summary>
     private static XmlReader Open(string content, ConformanceLevel conformance) => XmlReader.Create(
         new StringReader(content),
-        new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, ConformanceLevel = conformance });
+        new() { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, ConformanceLevel = conformance });
 }

@@ -30,7 +30,8 @@ public class DataContainer
     public Dictionary<int, List<int>?> ListIntArray { get; set; } = [];
 
     /// <summary>The upper half of <paramref name="v"/> is x and the lower half y, both in signed thousandths.</summary>
-    public static GameMaths.Vector2 Vector2(long v) => new((int)(v >> 32) / Vector2Precision, (int)v / Vector2Precision);
+    public static GameMaths.Vector2 Vector2(long v) =>
+        new((int)(v >> 32) / Vector2Precision, (int)v / Vector2Precision);
 
     public List<string> GetListStringArray(int index) => ListStringArray[index] ?? EmptyListStringList;
 

@@ -1,6 +1,8 @@
 namespace Korrin.Assets;
 
-/// <summary>Converts a <see cref="DataContainer"/> to and from Protocol Buffers bytes. Errors pass to the caller.</summary>
+/// <summary>
+/// Converts a <see cref="DataContainer"/> to and from Protocol Buffers bytes. Errors pass to the caller.
+/// </summary>
 public static class ProtoBufHelper
 {
     private static readonly DataContainerProtoBufSerializer _dataSerializer = new();

@@ -43,7 +43,7 @@ internal sealed record ImageSheet(byte[] Png, SKRectI[] Areas)
     {
         if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
         {
-            throw new InvalidDataException($"it measures {width} by {height} texels; a side must be from 1 to {MaxSide}");
+            throw new InvalidDataException($"it is {width} by {height} texels; a side must be from 1 to {MaxSide}");
         }
 
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -51,7 +51,9 @@ internal sealed record ImageSheet(byte[] Png, SKRectI[] Areas)
         return bitmap;
     }
 
-    /// <summary>An opaque image is written without an alpha channel, by which the engine knows to draw it unblended.</summary>
+    /// <summary>
+    /// An opaque image is written without an alpha channel, by which the engine knows to draw it unblended.
+    /// </summary>
     private static byte[] Encode(SKBitmap bitmap)
     {
         using var pixels = bitmap.PeekPixels();

@@ -7,7 +7,9 @@ namespace Korrin.Content;
 /// <summary>Rasterises SVG drawings.</summary>
 internal static class SvgImage
 {
-    /// <summary>Draws at the size that the root's width and height, or else its view box, give, times the scale.</summary>
+    /// <summary>
+    /// Draws at the size that the root's width and height, or else its view box, give, times the scale.
+    /// </summary>
     public static SKBitmap Draw(XElement svg, float scale = 1)
     {
         if (svg.Descendants().Any(element => element.Name.LocalName == "text"))

@@ -6,7 +6,9 @@ using VessenEngine;
 
 namespace Korrin.Content;
 
-/// <summary>Makes a sprite of each SVG file: on a texture of its own, or on the one it shares with its ".sheet" folder.</summary>
+/// <summary>
+/// Makes a sprite of each SVG file: on a texture of its own, or on the one it shares with its ".sheet" folder.
+/// </summary>
 internal sealed class ImageStep : IContentStep
 {
     private const string Suffix = ".svg";
@@ -14,7 +16,8 @@ internal sealed class ImageStep : IContentStep
 
     public void Run(ContentBuild build)
     {
-        foreach (var group in build.Take(file => file.Destination is not null && file.HasSuffix(Suffix)).GroupBy(TextureSource))
+        var files = build.Take(file => file.Destination is not null && file.HasSuffix(Suffix));
+        foreach (var group in files.GroupBy(TextureSource))
         {
             List<Drawing> drawings = [];
             foreach (var file in group)
@@ -33,7 +36,9 @@ internal sealed class ImageStep : IContentStep
 
     /// <summary>The file's sheet folder, taken as a file in its own place, or else the file itself.</summary>
     private static SourceFile TextureSource(SourceFile file) =>
-        file with { Path = file.Path[..file.Path.LastIndexOf('/')] } is var folder && folder.HasSuffix(SheetSuffix) ? folder : file;
+        file with { Path = file.Path[..file.Path.LastIndexOf('/')] } is var folder && folder.HasSuffix(SheetSuffix)
+            ? folder
+            : file;
 
     private static void Pack(ContentBuild build, SourceFile source, List<Drawing> drawings)
     {
@@ -47,18 +52,20 @@ internal sealed class ImageStep : IContentStep
         {
             var spriteName = name[..(name.LastIndexOf('/') + 1)] + Path.GetFileNameWithoutExtension(drawing.File.Path);
             sprites.Add($"@{spriteName}");
-            build.Add(drawing.File, destination, spriteName, typeof(Sprite).FullName!, JsonSerializer.SerializeToUtf8Bytes(new
+            var json = JsonSerializer.SerializeToUtf8Bytes(new
             {
                 Texture = $"@{name}",
                 Area = new[] { area.Left, area.Top, area.Width, area.Height },
                 drawing.Pivot,
                 drawing.PixelsPerUnit,
-            }));
+            });
+            build.Add(drawing.File, destination, spriteName, typeof(Sprite).FullName!, json);
         }
 
         if (isSheet)
         {
-            build.Add(source, destination, name, typeof(SpriteSheet).FullName!, JsonSerializer.SerializeToUtf8Bytes(new { Sprites = sprites }));
+            var json = JsonSerializer.SerializeToUtf8Bytes(new { Sprites = sprites });
+            build.Add(source, destination, name, typeof(SpriteSheet).FullName!, json);
         }
     }
 
@@ -67,12 +74,14 @@ internal sealed class ImageStep : IContentStep
         public static Drawing Read(SourceFile file)
         {
             var svg = XElement.Parse(file.ReadText());
-            return new Drawing(file, Numbers("data-pivot", 0.5f, 0.5f), Numbers("data-pixels-per-unit", 100)[0], SvgImage.Draw(svg));
+            var (pivot, density) = (Numbers("data-pivot", 0.5f, 0.5f), Numbers("data-pixels-per-unit", 100));
+            return new Drawing(file, pivot, density[0], SvgImage.Draw(svg));
 
             float[] Numbers(string attribute, params float[] fallback)
             {
-                var numbers = svg.Attribute(attribute)?.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
-                    .Select(text => float.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : float.NaN)
+                var numbers = svg.Attribute(attribute)?.Value
+                    .Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+                    .Select(text => float.TryParse(text, CultureInfo.InvariantCulture, out var n) ? n : float.NaN)
                     .ToArray() ?? fallback;
                 return numbers.Length == fallback.Length && numbers.All(float.IsFinite)
                     ? numbers

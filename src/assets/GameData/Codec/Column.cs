@@ -32,7 +32,9 @@ internal static class Columns
         static (ref state, value) => state.WriteInt64(value));
 }
 
-/// <summary>One kind of value on the wire, alone or repeated. Lists are read packed or not, and written unpacked.</summary>
+/// <summary>
+/// One kind of value on the wire, alone or repeated. Lists are read packed or not, and written unpacked.
+/// </summary>
 internal sealed class Column<T>(WireType wireType, Column<T>.Reader read, Column<T>.Writer write) : ISerializer<T>
 {
     private static readonly RepeatedSerializer<List<T>, T> _lists = RepeatedSerializer.CreateList<T>();

@@ -3,7 +3,9 @@ using ProtoBuf.Serializers;
 
 namespace Korrin.Assets;
 
-/// <summary>The fixed Protocol Buffers model of the game data. It knows six types, each exactly, and no others.</summary>
+/// <summary>
+/// The fixed Protocol Buffers model of the game data. It knows six types, each exactly, and no others.
+/// </summary>
 public sealed class DataContainerProtoBufSerializer : TypeModel
 {
     private static readonly (Type Type, object Serializer)[] knownTypes =

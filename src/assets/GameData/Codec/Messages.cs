@@ -4,7 +4,9 @@ using ProtoBuf.Serializers;
 
 namespace Korrin.Assets;
 
-/// <summary>What all messages do alike: they skip unknown fields, and refuse to write an object of a derived class.</summary>
+/// <summary>
+/// What all messages do alike: they skip unknown fields, and refuse to write an object of a derived class.
+/// </summary>
 internal abstract class Message<T> : ISerializer<T>
 {
     public SerializerFeatures Features => SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
@@ -52,11 +54,15 @@ internal sealed class ListMessage<T>(Column<T> elements) : Message<List<T>>
         return field == 1;
     }
 
-    protected override void WriteFields(ref ProtoWriter.State state, List<T> value) => elements.WriteAll(ref state, 1, value);
+    protected override void WriteFields(ref ProtoWriter.State state, List<T> value) =>
+        elements.WriteAll(ref state, 1, value);
 }
 
-/// <summary>One entry of a dictionary of lists: the key is field 1, the elements field 2. No elements give no list.</summary>
-internal sealed class EntryMessage<TKey, T>(Column<TKey> keys, Column<T> elements) : Message<KeyValuePair<TKey, List<T>?>>
+/// <summary>
+/// One entry of a dictionary of lists: the key is field 1, the elements field 2. No elements give no list.
+/// </summary>
+internal sealed class EntryMessage<TKey, T>(Column<TKey> keys, Column<T> elements)
+    : Message<KeyValuePair<TKey, List<T>?>>
     where TKey : notnull
 {
     /// <summary>Adds the entry at the current field. A repeated or an absent key is the dictionary's error.</summary>
