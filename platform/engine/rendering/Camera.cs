@@ -45,6 +45,7 @@ public readonly struct CameraView
 
     internal CameraView(Camera camera)
     {
+        Camera = camera;
         _halfScreen = new Vector2(Screen.Width, Screen.Height) / 2;
         PixelsPerUnit = _halfScreen.Y / camera.OrthographicSize;
         WorldToScreen = Matrix4x4.CreateTranslation(-camera.Transform.Position)
@@ -52,6 +53,8 @@ public readonly struct CameraView
             * Matrix4x4.CreateScale(PixelsPerUnit, PixelsPerUnit, 1)
             * Matrix4x4.CreateTranslation(_halfScreen.X, _halfScreen.Y, 0);
     }
+
+    public Camera Camera { get; }
 
     public Matrix4x4 WorldToScreen { get; }
 

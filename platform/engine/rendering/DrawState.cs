@@ -11,6 +11,9 @@ public readonly record struct DrawState(
 /// </summary>
 public sealed class SurfaceEffects
 {
+    /// <summary>Grey scale alone, which lays no image over the draw and so can be shared.</summary>
+    internal static SurfaceEffects Gray { get; } = new() { IsGray = true };
+
     public bool IsGray { get; private init; }
 
     public Texture? Overlay { get; private init; }

@@ -48,7 +48,7 @@ public sealed class WebView : ScriptComponent
     public INativeWebView Native { get; private set; } = null!;
 
     /// <summary>An interface rectangle whose place on the screen the view keeps.</summary>
-    public RectTransform? Followed { get; set; }
+    public RectangleTransform? Followed { get; set; }
 
     internal void RequestClose()
     {

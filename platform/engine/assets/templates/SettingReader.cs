@@ -22,10 +22,12 @@ internal sealed class SettingReader(AssetFile file, SceneObject[]? roots = null)
         }
     }
 
-    public void Populate(object target, JsonElement json)
+    public void Populate(object target, JsonElement json) => Populate(target, json.EnumerateObject());
+
+    public void Populate(object target, IEnumerable<JsonProperty> members)
     {
         var settings = ComponentSetting.Of(target.GetType());
-        foreach (var member in json.EnumerateObject())
+        foreach (var member in members)
         {
             At(member.Name, () =>
             {

@@ -24,7 +24,7 @@ public sealed class Texture : Asset
         : this(header.Width, header.Height, () => ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha).Data) =>
         IsOpaque = header.ColorComponents == ColorComponents.RedGreenBlue;
 
-    private Texture(int width, int height, Func<byte[]> decode)
+    internal Texture(int width, int height, Func<byte[]> decode)
     {
         (Width, Height, _decode) = (width, height, decode);
         Interlocked.Increment(ref _liveCount);
