@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+
+namespace Korrin.Interpreter;
+
+/// <summary>
+/// Steps that keep value semantics for structs that live in holders and boxes. Compiled code copies the reference to
+/// an interpreted struct's box where it means to copy the struct, so a box in its memory counts as shared and is
+/// never changed, unless it is marked <see cref="InterpretedObject.IsExclusive"/>.
+/// </summary>
+internal static class StructSteps
+{
+    // A = a new holder with the value of cell B.
+    public static Step Clone(DomainType type) => (a, b, _) =>
+        a.Reference = b.Reference is { } holder ? type.Hold(ref RawObject.At(holder, type.HolderOffset)) : null;
+
+    // Cell A = the value of cell B, in place, so that pointers into A stay valid.
+    public static Step Assign(DomainType type) => (a, b, _) => type.Overwrite(ref type.Open(ref a.Reference), b.Reference);
+
+    // A = a new holder with the data at pointer B.
+    public static Step Load(DomainType type) => (a, b, _) => a.Reference = type.Hold(ref b.Target);
+
+    // The data at pointer A = the value of cell B.
+    public static Step Store(DomainType type) => (a, b, _) => type.Overwrite(ref a.Target, b.Reference);
+
+    // The data at pointer A = zero.
+    public static Step Clear(DomainType type) => (a, _, _) => type.Clear(ref a.Target);
+
+    // A = pointer to the data of the cell at pointer B.
+    public static Step Open(DomainType type) => (a, b, _) =>
+        a.PointAt(RawObject.AsReference(ref b.Target) ??= type.NewHolder(), type.HolderOffset);
+
+    // A = B, boxed.
+    public static Step Box(DomainType type) => (a, b, _) => a.Reference = type.Read(b);
+
+    // A = the value in box B; a missing box gives the default.
+    public static Step Unbox(DomainType type) => (a, b, _) => type.Write(a, b.Reference);
+
+    // A = pointer to the data of the box at pointer B, which is replaced by a copy first if others may share it.
+    public static Step Unshare(InterpretedType type, bool isElement) => (a, b, _) =>
+    {
+        ref var cell = ref RawObject.AsReference(ref b.Target);
+        var box = (InterpretedObject?)type.Adopt(cell);
+        if (box is not { IsExclusive: true })
+        {
+            cell = box = box is null ? type.Allocate() : type.Duplicate(box);
+            box.IsExclusive = isElement;
+        }
+
+        a.PointAt(box, InterpretedObject.DataOffset);
+    };
+
+    // The elements of array B count as shared from now on: compiled code is about to see them.
+    public static void Share(Register a, Register b, Register c)
+    {
+        if (b.Reference is Array array)
+        {
+            ref var first = ref RawObject.AsReference(ref MemoryMarshal.GetArrayDataReference(array));
+            foreach (var element in MemoryMarshal.CreateSpan(ref first, array.Length))
+            {
+                if (element is InterpretedObject { IsExclusive: true } box)
+                {
+                    box.IsExclusive = false;
+                }
+            }
+        }
+    }
+}

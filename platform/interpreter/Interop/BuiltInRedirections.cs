@@ -1,0 +1,118 @@
+using System.Collections;
+
+namespace Korrin.Interpreter;
+
+/// <summary>Replacements for framework methods that would go wrong over interpreted types, values and delegates.</summary>
+internal static class BuiltInRedirections
+{
+    public static Redirection? Find(CompiledMethod method)
+    {
+        var owner = method.Definition.DeclaringType;
+        if (owner == typeof(Enum))
+        {
+            return EnumRedirections.Find(method);
+        }
+
+        if (owner == typeof(Delegate) || owner == typeof(MulticastDelegate))
+        {
+            return ForDelegates(method);
+        }
+
+        var argument = method.TypeArguments.FirstOrDefault() as InterpretedType;
+        var takesType = method.Parameters is [CompiledType first, ..] && first.Definition == typeof(Type);
+        return method.Name switch
+        {
+            nameof(Activator.CreateInstance) when owner == typeof(Activator) && argument is not null =>
+                _ => argument.Construct([]),
+            nameof(Activator.CreateInstance) when owner == typeof(Activator) && takesType => CreateInstance,
+            nameof(Array.CreateInstance) when owner == typeof(Array) => WithCompiledTypes,
+            nameof(Type.MakeGenericType) when owner == typeof(Type) => WithCompiledTypes,
+            nameof(Type.GetType) when owner == typeof(Type) && method.IsStatic =>
+                call => call.Domain.FindType((string)call.Arguments[0]!)?.Descriptor ?? call.CallOriginal(),
+            nameof(Type.IsAssignableFrom) or nameof(Type.IsInstanceOfType) when owner == typeof(Type) => TestType,
+            nameof(Enumerable.OfType) or nameof(Enumerable.Cast) when owner == typeof(Enumerable)
+                && method.TypeArguments[0].MayBeInterpreted => SelectByType,
+            nameof(string.Join) or nameof(string.Concat) when owner == typeof(string) && argument is { IsEnum: true } =>
+                call => string.Join(call.Arguments is [var separator, _] ? $"{separator}" : "", Members(call, argument)),
+            nameof(ToString) when method.Owner is CompiledType { NullableOf: InterpretedType { IsEnum: true } } =>
+                call => $"{call.Arguments[0]}",
+            _ when owner == typeof(Convert) && method.Name != nameof(Convert.ToString)
+                && method.Parameters is [CompiledType value, ..] && value.Definition == typeof(object) => ConvertNumber,
+            _ => null,
+        };
+    }
+
+    private static Redirection? ForDelegates(CompiledMethod method) => (method.Name, method.Arguments.Length) switch
+    {
+        (nameof(Delegate.Combine), 2) => call => InterpretedDelegate.Combine(call.Arguments[0], call.Arguments[1]),
+        (nameof(Delegate.Remove), _) => call => InterpretedDelegate.Remove(call.Arguments[0], call.Arguments[1]),
+        ("op_Equality", _) => call => InterpretedDelegate.AreEqual(call.Arguments[0], call.Arguments[1]),
+        ("op_Inequality", _) => call => !InterpretedDelegate.AreEqual(call.Arguments[0], call.Arguments[1]),
+        (nameof(Delegate.GetInvocationList), _) =>
+            call => Array.ConvertAll(InterpretedDelegate.ListOf(call.Arguments[0]), Boundary.ToCompiled<Delegate>),
+        (nameof(Delegate.DynamicInvoke), _) =>
+            call => InterpretedDelegate.Invoke(call.Arguments[0]!, (object?[]?)call.Arguments[1] ?? [], call.Domain),
+        ("get_Target", _) => call => call.Arguments[0] is InterpretedDelegate own ? own.Target : call.CallOriginal(),
+        ("get_Method", _) => call =>
+            call.Arguments[0] is InterpretedDelegate { Method: InterpretedMethod own } ? own.Descriptor : call.CallOriginal(),
+        _ => null,
+    };
+
+    private static object? CreateInstance(RedirectedCall call) => InterpretedType.Of(call.Arguments[0] as Type) is { } type
+        ? type.Construct(call.Arguments.OfType<object?[]>().FirstOrDefault() ?? [])
+        : call.CallOriginal();
+
+    private static object? WithCompiledTypes(RedirectedCall call)
+    {
+        if (call.Arguments is [InterpretedTypeDescriptor { IsGenericTypeDefinition: true } definition, Type[] arguments])
+        {
+            return definition.MakeGenericType(arguments);
+        }
+
+        static Type Erase(Type type) => InterpretedType.Of(type)?.ClrType ?? type;
+        for (var i = 0; i < call.Arguments.Length; i++)
+        {
+            call.Arguments[i] = call.Arguments[i] switch
+            {
+                Type type => Erase(type),
+                Type[] types => Array.ConvertAll(types, Erase),
+                var other => other,
+            };
+        }
+
+        return call.CallOriginal();
+    }
+
+    private static object? TestType(RedirectedCall call) => call.Arguments switch
+    {
+        [Type target, InterpretedObject instance] =>
+            call.Domain.Types.Import(target).IsInstance(instance) || instance.Type.CompiledInterfaces.Contains(target),
+        [Type target, InterpretedTypeDescriptor source] when call.Target.Name == nameof(Type.IsAssignableFrom) =>
+            source.Type.IsAssignableTo(call.Domain.Types.Import(target)),
+        _ => call.CallOriginal(),
+    };
+
+    private static object SelectByType(RedirectedCall call)
+    {
+        var type = call.Target.TypeArguments[0];
+        var source = Boundary.ToCompiled<IEnumerable>(call.Arguments[0]) ?? throw new ArgumentNullException("source");
+        var items = source.Cast<object?>().Select(Boundary.FromCompiled);
+        var selected = call.Target.Name == nameof(Enumerable.OfType)
+            ? items.Where(item => type.TryCast(item) is not null)
+            : type is InterpretedType { IsEnum: true } ? items : items.Select(type.Cast);
+        return Sequences.ConvertEach(selected, type.ClrType);
+    }
+
+    private static IEnumerable<InterpretedObject> Members(RedirectedCall call, InterpretedType type) =>
+        Boundary.ToCompiled<IEnumerable>(call.Arguments[^1])!.Cast<object>().Select(type.Enumeration.FromNumber);
+
+    private static object? ConvertNumber(RedirectedCall call)
+    {
+        if (call.Arguments[0] is InterpretedObject { Type.IsEnum: true } member)
+        {
+            call.Arguments[0] = member.Type.Enumeration.ToNumber(member);
+        }
+
+        return call.CallOriginal();
+    }
+}

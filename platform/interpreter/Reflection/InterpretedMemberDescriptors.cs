@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Reflection;
+using System.Reflection.Metadata;
+
+namespace Korrin.Interpreter;
+
+/// <summary>An interpreted field as reflection presents it.</summary>
+internal sealed class InterpretedFieldDescriptor(InterpretedField described) : FieldInfo
+{
+    public override string Name => described.Name;
+
+    public override Type DeclaringType => described.Owner.Descriptor;
+
+    public override Type ReflectedType => DeclaringType;
+
+    public override Type FieldType => described.Type.Descriptor;
+
+    public override FieldAttributes Attributes => described.Attributes;
+
+    public override RuntimeFieldHandle FieldHandle => throw new NotSupportedException($"{described} has no handle.");
+
+    public override object? GetValue(object? obj) => Boundary.ToCompiled<object>(described.GetValue(Instance(obj)));
+
+    public override void SetValue(object? obj, object? value, BindingFlags invokeAttr, Binder? binder, CultureInfo? culture) =>
+        described.SetValue(Instance(obj), value);
+
+    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+
+    public override bool IsDefined(Type attributeType, bool inherit) => false;
+
+    private static InterpretedObject? Instance(object? value) => Boundary.FromCompiled(value) as InterpretedObject;
+}
+
+/// <summary>An interpreted method as reflection presents it.</summary>
+internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : MethodInfo
+{
+    public InterpretedMethod Method => method;
+
+    public override string Name => method.Name;
+
+    public override Type DeclaringType => method.Owner.Descriptor;
+
+    public override Type ReflectedType => DeclaringType;
+
+    public override Type ReturnType => method.Result.Descriptor;
+
+    public override MethodAttributes Attributes => method.Attributes;
+
+    public override ICustomAttributeProvider ReturnTypeCustomAttributes => this;
+
+    public override RuntimeMethodHandle MethodHandle => throw new NotSupportedException($"{method} has no handle.");
+
+    public override MethodInfo GetBaseDefinition() => this;
+
+    public override MethodImplAttributes GetMethodImplementationFlags() => method.Definition.ImplAttributes;
+
+    public override MethodInfo MakeGenericMethod(params Type[] typeArguments) =>
+        method.MakeGenericMethod(typeArguments).Descriptor;
+
+    public override ParameterInfo[] GetParameters() =>
+        [.. method.Parameters.Select((type, position) => new Parameter(this, type.Descriptor, position))];
+
+    public override object? Invoke(
+        object? obj, BindingFlags invokeAttr, Binder? binder, object?[]? parameters, CultureInfo? culture)
+    {
+        try
+        {
+            return method.Owner.Domain.Invoke(method, obj, parameters);
+        }
+        catch (Exception error) when (!invokeAttr.HasFlag(BindingFlags.DoNotWrapExceptions))
+        {
+            throw new TargetInvocationException(error);
+        }
+    }
+
+    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+
+    public override bool IsDefined(Type attributeType, bool inherit) => false;
+
+    private sealed class Parameter : ParameterInfo
+    {
+        public Parameter(MethodInfo member, Type type, int position) =>
+            (MemberImpl, ClassImpl, PositionImpl) = (member, type, position);
+    }
+}
+
+/// <summary>An interpreted property as reflection presents it.</summary>
+internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, PropertyDefinitionHandle handle) : PropertyInfo
+{
+    private readonly PropertyDefinition _definition = owner.Domain.Image.Reader.GetPropertyDefinition(handle);
+
+    public InterpretedMethod? Getter => Accessor(_definition.GetAccessors().Getter);
+
+    public InterpretedMethod? Setter => Accessor(_definition.GetAccessors().Setter);
+
+    public override string Name => owner.Domain.Image.Reader.GetString(_definition.Name);
+
+    public override Type DeclaringType => owner.Descriptor;
+
+    public override Type ReflectedType => DeclaringType;
+
+    public override Type PropertyType => (Getter?.Result ?? Setter!.Parameters[^1]).Descriptor;
+
+    public override PropertyAttributes Attributes => _definition.Attributes;
+
+    public override bool CanRead => Getter is not null;
+
+    public override bool CanWrite => Setter is not null;
+
+    public override MethodInfo? GetGetMethod(bool nonPublic) => Visible(Getter, nonPublic);
+
+    public override MethodInfo? GetSetMethod(bool nonPublic) => Visible(Setter, nonPublic);
+
+    public override MethodInfo[] GetAccessors(bool nonPublic) =>
+        [.. new[] { GetGetMethod(nonPublic), GetSetMethod(nonPublic) }.OfType<MethodInfo>()];
+
+    public override ParameterInfo[] GetIndexParameters() =>
+        Getter?.Descriptor.GetParameters() ?? Setter!.Descriptor.GetParameters()[..^1];
+
+    public override object? GetValue(
+        object? obj, BindingFlags invokeAttr, Binder? binder, object?[]? index, CultureInfo? culture) =>
+        (Getter ?? throw new ArgumentException($"{Name} cannot be read.")).Descriptor.Invoke(obj, index);
+
+    public override void SetValue(
+        object? obj, object? value, BindingFlags invokeAttr, Binder? binder, object?[]? index, CultureInfo? culture) =>
+        (Setter ?? throw new ArgumentException($"{Name} cannot be written.")).Descriptor.Invoke(obj, [.. index ?? [], value]);
+
+    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+
+    public override bool IsDefined(Type attributeType, bool inherit) => false;
+
+    private static MethodInfo? Visible(InterpretedMethod? accessor, bool nonPublic) =>
+        accessor?.Descriptor is { } method && (nonPublic || method.IsPublic) ? method : null;
+
+    private InterpretedMethod? Accessor(MethodDefinitionHandle method) => method.IsNil ? null : owner.Method(method);
+}

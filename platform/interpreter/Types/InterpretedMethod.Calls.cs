@@ -1,0 +1,139 @@
+using System.Runtime.CompilerServices;
+
+namespace Korrin.Interpreter;
+
+// Calls from compiled code.
+public sealed partial class InterpretedMethod
+{
+    /// <summary>Whether each argument, a value of either side, is of its parameter's type.</summary>
+    internal bool Accepts(object?[] arguments) =>
+        ParameterCount == arguments.Length
+        && Parameters.Zip(arguments).All(pair => Boundary.FromCompiled(pair.Second) is { } value
+            ? pair.First.IsInstance(value) || (pair.First.IsValueType && pair.First.ClrType == value.GetType())
+            : !pair.First.IsValueType || pair.First is CompiledType { NullableOf: not null });
+
+    /// <summary>Calls the method, or the receiver's override of it, with boxed values of either side.</summary>
+    internal object? Invoke(object? instance, object?[]? arguments)
+    {
+        arguments ??= [];
+        if (arguments.Length != Parameters.Length)
+        {
+            throw new ArgumentException($"{this} takes {Parameters.Length} arguments, not {arguments.Length}.");
+        }
+
+        if (IsStatic)
+        {
+            return InvokeExactly(arguments);
+        }
+
+        var receiver = (InterpretedObject?)Owner.Adopt(instance)
+            ?? throw new ArgumentNullException(nameof(instance), $"{this} needs an instance.");
+        object?[] all = arguments.Length == 0 ? [receiver] : [receiver, .. arguments];
+        var result = ((IsOverridable ? receiver.Type.FindOverride(this) : null) ?? this).InvokeExactly(all);
+        for (var i = 0; i < arguments.Length; i++)
+        {
+            if (Parameters[i] is ByRefType)
+            {
+                arguments[i] = all[i + 1];
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Calls this very method. The receiver comes first; by-reference results are stored back.</summary>
+    internal object? InvokeExactly(object?[] arguments)
+    {
+        using var call = Machine.Current.Begin(Code);
+        var register = call.Arguments;
+        List<(int Index, object Cell, long Offset)>? references = null;
+        for (var i = 0; i < arguments.Length; register += Arguments[i++].RegisterSize)
+        {
+            if (i == 0 && !IsStatic)
+            {
+                register.PointAt(Owner.Adopt(arguments[0]), InterpretedObject.DataOffset);
+            }
+            else if (Arguments[i] is ByRefType reference)
+            {
+                BoxedCall.PointAtCopy(register, reference.Element, arguments[i]);
+                (references ??= []).Add((i, register.Reference!, register.Int64));
+            }
+            else
+            {
+                Arguments[i].Write(register, arguments[i]);
+            }
+        }
+
+        call.Run();
+        foreach (var (index, cell, offset) in references ?? Enumerable.Empty<(int, object, long)>())
+        {
+            arguments[index] = ((ByRefType)Arguments[index]).Element.Box(ref RawObject.At(cell, (nint)offset));
+        }
+
+        return Result is ByRefType result ? result.Element.Box(ref call.Result.Target) : Result.Read(call.Result);
+    }
+
+    /// <summary>Calls this very method without boxing; what is not used is <see cref="None"/>.</summary>
+    internal TResult? Call<T1, T2, T3, T4, TResult>(
+        object? target, T1 first, T2 second, T3 third, T4 fourth, bool passesTarget = true)
+    {
+        if (Owner.Domain.IsDisposed)
+        {
+            return default;
+        }
+
+        using var call = Machine.Current.Begin(Code);
+        var register = call.Arguments;
+        var index = 0;
+        if (passesTarget)
+        {
+            register.PointAt(target, InterpretedObject.DataOffset);
+            (register, index) = (register + Register.Size, 1);
+        }
+
+        Pass(first, ref register, ref index);
+        Pass(second, ref register, ref index);
+        Pass(third, ref register, ref index);
+        Pass(fourth, ref register, ref index);
+        if (index != Arguments.Length)
+        {
+            throw new ArgumentException($"{this} takes {Parameters.Length} arguments.");
+        }
+
+        call.Run();
+        if (typeof(TResult) == typeof(None))
+        {
+            return default;
+        }
+
+        return typeof(TResult).IsValueType && Result.ClrType == typeof(TResult)
+            ? call.Result.Get<TResult>()
+            : Boundary.ToCompiled<TResult>(Result.Read(call.Result));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Pass<T>(T value, ref Register register, ref int index)
+    {
+        if (typeof(T) == typeof(None))
+        {
+            return;
+        }
+
+        var type = Arguments[index++];
+        if (typeof(T).IsValueType && type.ClrType == typeof(T))
+        {
+            register.Set(value);
+            if (Unsafe.SizeOf<T>() < sizeof(int))
+            {
+                register.ExtendSign(type.Storage);
+            }
+
+            register += (Unsafe.SizeOf<T>() <= Register.Size) ? Register.Size : type.RegisterSize;
+        }
+        else
+        {
+            type.Write(register, value);
+            register += type.RegisterSize;
+        }
+    }
+}

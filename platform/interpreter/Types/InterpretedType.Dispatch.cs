@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Korrin.Interpreter;
+
+// Virtual and interface dispatch, and the adaptor through which compiled code reaches it.
+public sealed partial class InterpretedType
+{
+    /// <summary>A mutable struct, so that the dispatch loop finds the table in one step.</summary>
+    internal DispatchTable VirtualCalls = new();
+
+    private readonly ConcurrentDictionary<MethodInfo, InterpretedMethod?> _overrides = new(1, 0);
+    private readonly ConcurrentDictionary<Type, bool> _bridged = new(1, 0);
+    private bool _isAdaptorChosen;
+
+    /// <summary>The adaptor of the compiled base class, or else the first one that covers an interface.</summary>
+    internal CrossBindingAdaptor? Adaptor
+    {
+        get
+        {
+            if (!_isAdaptorChosen)
+            {
+                field = ChooseAdaptor();
+                _isAdaptorChosen = true;
+            }
+
+            return field;
+        }
+    }
+
+    internal StandardMethods Standard => field ??= new StandardMethods(this);
+
+    internal bool HasCompiledBaseClass => Kind == Category.Class && CompiledBase != Domain.Types.Object;
+
+    internal IEnumerable<Type> CompiledInterfaces => AllInterfaces.OfType<CompiledType>().Select(type => type.ClrType);
+
+    private (DomainMethod Declaration, InterpretedMethod Body)[] ExplicitOverrides => field ??=
+    [
+        .. _definition.GetMethodImplementations().Select(Domain.Image.Reader.GetMethodImplementation).Select(entry => (
+            Domain.Image.ResolveMethod(entry.MethodDeclaration, Context),
+            (InterpretedMethod)Domain.Image.ResolveMethod(entry.MethodBody, Context).On(this))),
+    ];
+
+    /// <summary>
+    /// The interpreted method that a call of a compiled method ends at for this class, or null if it ends at
+    /// compiled code. A method that is not virtual is matched by its name and parameter count.
+    /// </summary>
+    public InterpretedMethod? FindOverride(MethodInfo compiled) =>
+        _overrides.GetOrAdd(compiled, static (method, type) => type.ResolveErased(method), this);
+
+    /// <summary>The method that a virtual call of <paramref name="declared"/> ends at, if it is interpreted.</summary>
+    internal InterpretedMethod? FindOverride(DomainMethod declared)
+    {
+        var found = declared.Owner.IsInterface ? FindImplementation(declared) : FollowOverrides(declared);
+        return found is InterpretedMethod { HasBody: true } method
+            ? (InterpretedMethod)method.On(method.Owner).Instantiate(declared.TypeArguments)
+            : null;
+    }
+
+    /// <summary>Whether objects of this class can pass for a compiled interface without an adaptor for it.</summary>
+    internal bool IsBridgedTo(Type compiledInterface) =>
+        _bridged.GetOrAdd(
+            compiledInterface,
+            static (wanted, type) => InterfaceBridges.Find(wanted) is not null
+                && (type.CompiledInterfaces.Any(wanted.IsAssignableFrom)
+                    || (wanted == typeof(IComparable) && type.Standard.TypedCompare is not null)),
+            this);
+
+    private InterpretedMethod? ResolveErased(MethodInfo compiled)
+    {
+        if (!compiled.IsVirtual)
+        {
+            return GetMethod(compiled.Name, compiled.GetParameters().Length);
+        }
+
+        var declaring = compiled.DeclaringType!;
+        var views = Supertypes().OfType<CompiledType>().Where(view => view.Definition.HasSameMetadataDefinitionAs(declaring)).ToList();
+        var owner = views.Find(view => view.ClrType == declaring) ?? views.Find(view => view.ClrType.IsAssignableTo(declaring));
+        return owner is null ? null : FindOverride(CompiledMethod.Of(owner, compiled));
+    }
+
+    /// <summary>Walks down from the method's class to this one, as the runtime fills a virtual slot.</summary>
+    private DomainMethod FollowOverrides(DomainMethod declared)
+    {
+        var current = declared;
+        var isHidden = !declared.IsVirtual;
+        foreach (var type in Lineage.Skip(Array.IndexOf(Lineage, declared.Owner) + 1))
+        {
+            if ((type.ExplicitOverride(current) ?? type.ExplicitOverride(declared)) is { } body)
+            {
+                (current, isHidden) = (body, false);
+            }
+            else if (!isHidden && type.VirtualMatching(current) is { } match)
+            {
+                isHidden = (match.Attributes & MethodAttributes.NewSlot) != 0;
+                current = isHidden ? current : match;
+            }
+        }
+
+        return current;
+    }
+
+    private DomainMethod? FindImplementation(DomainMethod declared)
+    {
+        if (!AllInterfaces.Contains(declared.Owner))
+        {
+            return Array.Find(AllInterfaces, type => type.VariesTo(declared.Owner)) is { } variant
+                ? FindImplementation(declared.On(variant))
+                : null;
+        }
+
+        var isNamed = false;
+        foreach (var type in Lineage.Reverse())
+        {
+            isNamed |= type.ImplementedTypes.Contains(declared.Owner);
+            var found = type.ExplicitOverride(declared) ?? (isNamed ? type.PublicMatching(declared) : null);
+            if (found is not null)
+            {
+                return FollowOverrides(found);
+            }
+        }
+
+        var defaults = AllInterfaces.OfType<InterpretedType>().Select(type => type.ExplicitOverride(declared));
+        return defaults.FirstOrDefault(body => body is not null) ?? declared;
+    }
+
+    private InterpretedMethod? ExplicitOverride(DomainMethod declared) =>
+        Array.Find(ExplicitOverrides, entry => entry.Declaration.IsSameAs(declared)).Body;
+
+    private InterpretedMethod? VirtualMatching(DomainMethod declared) =>
+        MethodsNamed(declared.Name).FirstOrDefault(method => method.IsVirtual && method.Matches(declared));
+
+    private InterpretedMethod? PublicMatching(DomainMethod declared) =>
+        VirtualMatching(declared) is { } method
+        && (method.Attributes & MethodAttributes.MemberAccessMask) == MethodAttributes.Public
+            ? method
+            : null;
+
+    private CrossBindingAdaptor? ChooseAdaptor() => HasCompiledBaseClass
+        ? Domain.Adaptors.ForBaseClass(CompiledBase.ClrType) ?? throw new TypeLoadException(
+            $"{this} derives from {CompiledBase}, for which no cross-binding adaptor is registered.")
+        : Domain.Adaptors.ForInterfaces(AllInterfaces.OfType<CompiledType>(), typeof(object));
+}
