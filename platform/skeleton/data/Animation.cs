@@ -16,12 +16,12 @@ public sealed class Animation
 
     internal SkeletonEvent[] Events { get; }
 
-    /// <summary>Moves what the animation keys towards its pose at that time, all the way at weight 1.</summary>
-    internal void Apply(Skeleton skeleton, float time, float weight)
+    /// <summary>Overwrites what the animation keys with its values at that time, and leaves the rest.</summary>
+    internal void Apply(Skeleton skeleton, float time)
     {
         foreach (ref readonly var timeline in _timelines.AsSpan())
         {
-            timeline.Apply(skeleton, time, weight);
+            timeline.Apply(skeleton, time);
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed class SkeletonData
     /// <summary>Numbers each pair of slot and attachment name, so that a skin is an array.</summary>
     internal Dictionary<(string Slot, string Name), int> AttachmentIds { get; init; } = [];
 
-    /// <summary>How far any image can reach from its bone.</summary>
+    /// <summary>How far any image can reach from its bone, in the bone's own units.</summary>
     internal float Reach { get; init; }
 
     public Skin? FindSkin(string name) => Skins.FirstOrDefault(skin => skin.Name == name);

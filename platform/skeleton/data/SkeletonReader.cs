@@ -13,7 +13,6 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
     private readonly List<(string Name, Dictionary<int, Attachment> Attachments)> _skins = [];
     private readonly List<(string Name, float Seconds, List<Timeline> Timelines, List<SkeletonEvent> Events)> _animations = [];
     private float _reach;
-    private float _greatestScale = 1;
 
     public SkeletonData Read()
     {
@@ -36,7 +35,7 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
                 skin.Name, [.. ids.Select(id => skin.Attachments.GetValueOrDefault(id) ?? fallback.GetValueOrDefault(id))])),
             Animations = _animations.ToDictionary(
                 read => read.Name, read => new Animation(read.Name, read.Seconds, [.. read.Timelines], [.. read.Events])),
-            Reach = _reach * _greatestScale,
+            Reach = _reach,
         };
     }
 
@@ -62,7 +61,7 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
     private void ReadBone()
     {
         var (name, parent) = (_records.Word(), _records.OptionalName() is { } parentName ? BoneIndex(parentName) : -1);
-        var setup = new BonePose { Position = _records.Pair() * scale, Turn = Radians(), Scale = Scale() };
+        var setup = new BonePose { Position = _records.Pair() * scale, Turn = Radians(), Scale = _records.Pair() };
         _bones.Add((name, parent, setup));
     }
 
@@ -115,7 +114,7 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
             {
                 Channel.Turn => new Vector3(_bones[target].Setup.Turn + Radians(), 0, 0),
                 Channel.Move => new Vector3(_bones[target].Setup.Position + _records.Pair() * scale, 0),
-                Channel.Scale => new Vector3(_bones[target].Setup.Scale * Scale(), 0),
+                Channel.Scale => new Vector3(_bones[target].Setup.Scale * _records.Pair(), 0),
                 Channel.Color => new Vector3(_records.Pair(), _records.Number()),
                 Channel.Alpha => new Vector3(_records.Number(), 0, 0),
                 _ => new Vector3(AttachmentId(targetName, _records.OptionalName()), 0, 0),
@@ -133,13 +132,6 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
         : throw _records.Error($"there is no ease \"{word}\"");
 
     private float Radians() => float.DegreesToRadians(_records.Number());
-
-    private Vector2 Scale()
-    {
-        var factors = _records.Pair();
-        _greatestScale = MathF.Max(_greatestScale, MathF.Max(MathF.Abs(factors.X), MathF.Abs(factors.Y)));
-        return factors;
-    }
 
     private int AttachmentId(string slot, string? name) => name is null ? SlotPose.Empty
         : _attachmentIds.TryGetValue((slot, name), out var id) ? id

@@ -29,21 +29,17 @@ internal readonly record struct Key(float Time, Ease Ease, Vector3 Value);
 /// <summary>The keys of one channel of one bone or slot. There is at least one, and they are in order of time.</summary>
 internal readonly struct Timeline(Channel channel, int target, Key[] keys)
 {
-    public void Apply(Skeleton skeleton, float time, float weight)
+    public void Apply(Skeleton skeleton, float time)
     {
         var value = Sample(time);
-        if (channel <= Channel.Scale)
+        switch (channel)
         {
-            Apply(ref skeleton.Bones[target], value.AsVector2(), weight);
-        }
-        else if (channel != Channel.Show)
-        {
-            ref var color = ref skeleton.Slots[target].Color;
-            color = Vector4.Lerp(color, channel == Channel.Color ? new Vector4(value, color.W) : color with { W = value.X }, weight);
-        }
-        else if (time >= keys[0].Time && weight >= 0.5f)
-        {
-            skeleton.Slots[target].AttachmentId = (int)value.X;
+            case Channel.Turn: skeleton.Bones[target].Turn = value.X; break;
+            case Channel.Move: skeleton.Bones[target].Position = value.AsVector2(); break;
+            case Channel.Scale: skeleton.Bones[target].Scale = value.AsVector2(); break;
+            case Channel.Color: skeleton.Slots[target].Color = new Vector4(value, skeleton.Slots[target].Color.W); break;
+            case Channel.Alpha: skeleton.Slots[target].Color.W = value.X; break;
+            case Channel.Show when time >= keys[0].Time: skeleton.Slots[target].AttachmentId = (int)value.X; break;
         }
     }
 
@@ -56,16 +52,6 @@ internal readonly struct Timeline(Channel channel, int target, Key[] keys)
         Ease.Step => 0,
         _ => t,
     };
-
-    private void Apply(ref BonePose bone, Vector2 value, float weight)
-    {
-        switch (channel)
-        {
-            case Channel.Turn: bone.Turn = float.Lerp(bone.Turn, value.X, weight); break;
-            case Channel.Move: bone.Position = Vector2.Lerp(bone.Position, value, weight); break;
-            default: bone.Scale = Vector2.Lerp(bone.Scale, value, weight); break;
-        }
-    }
 
     private Vector3 Sample(float time)
     {

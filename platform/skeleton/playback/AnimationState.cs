@@ -7,8 +7,9 @@ namespace Osken;
 /// <param name="mixes">The seconds over which one animation, by name, gives way to another; at once otherwise.</param>
 public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(string From, string To), float>? mixes = null)
 {
-    // In order of track index, without gaps for unused tracks.
-    private readonly List<TrackEntry> _entries = [];
+    // In order of track index, without gaps for unused tracks. Replaced, never changed, so a walk over it is safe
+    // from callbacks.
+    private TrackEntry[] _entries = [];
 
     /// <summary>An animation has been put on a track; the place to listen to its entry.</summary>
     public event TrackCallback? Started;
@@ -16,7 +17,7 @@ public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(strin
     /// <summary>How fast all tracks play; 0 holds them still.</summary>
     public float TimeScale { get; set; } = 1;
 
-    public TrackEntry? GetCurrent(int trackIndex) => _entries.Find(entry => entry.TrackIndex == trackIndex);
+    public TrackEntry? GetCurrent(int trackIndex) => Array.Find(_entries, entry => entry.TrackIndex == trackIndex);
 
     public TrackEntry SetAnimation(int trackIndex, string name, bool loop)
     {
@@ -32,15 +33,19 @@ public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(strin
 
     public void ClearTrack(int trackIndex) => Remove(GetCurrent(trackIndex));
 
+    /// <summary>Moves on the entries that are playing now; one that a callback starts has its first turn next time.</summary>
     public void Update(float seconds)
     {
-        for (var i = 0; i < _entries.Count; i++)
+        foreach (var entry in _entries)
         {
-            var entry = _entries[i];
-            entry.Advance(seconds * TimeScale);
-            if (entry.TrackTime >= entry.TrackEnd && Remove(entry))
+            if (!entry.HasEnded)
             {
-                i--;
+                entry.Advance(seconds * TimeScale);
+            }
+
+            if (entry.TrackTime >= entry.TrackEnd)
+            {
+                Remove(entry);
             }
         }
     }
@@ -51,7 +56,7 @@ public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(strin
         skeleton.SetToSetupPose();
         foreach (var entry in _entries)
         {
-            entry.Apply(skeleton, weight: 1);
+            entry.Apply(skeleton);
         }
 
         skeleton.UpdateWorld();
@@ -62,20 +67,20 @@ public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(strin
         ArgumentOutOfRangeException.ThrowIfNegative(entry.TrackIndex);
         var replaced = GetCurrent(entry.TrackIndex);
         (entry.Previous, entry.MixDuration) = (mixDuration > 0 ? replaced : null, mixDuration);
-        _entries.Insert(_entries.FindLastIndex(other => other.TrackIndex <= entry.TrackIndex) + 1, entry);
+        var place = Array.FindLastIndex(_entries, other => other.TrackIndex <= entry.TrackIndex) + 1;
+        _entries = [.. _entries.AsSpan(..place), entry, .. _entries.AsSpan(place..)];
         Remove(replaced);
         Started?.Invoke(entry);
         return entry;
     }
 
-    private bool Remove(TrackEntry? entry)
+    private void Remove(TrackEntry? entry)
     {
-        if (entry is null || !_entries.Remove(entry))
+        if (entry is { HasEnded: false })
         {
-            return false;
+            var place = Array.IndexOf(_entries, entry);
+            _entries = [.. _entries.AsSpan(..place), .. _entries.AsSpan((place + 1)..)];
+            entry.End();
         }
-
-        entry.End();
-        return true;
     }
 }

@@ -51,18 +51,45 @@ public sealed class Skeleton
     /// <summary>Works out where the posed bones are.</summary>
     public void UpdateWorld()
     {
-        var (min, max) = (Vector2.Zero, Vector2.Zero);
+        var (min, max, reach) = (Vector2.Zero, Vector2.Zero, Data.Reach);
         var (bones, parents, world) = (Bones, Data.BoneParents, World);
         for (var i = 0; i < bones.Length; i++)
         {
             ref readonly var bone = ref bones[i];
             var (sin, cos) = bone.Turn == 0 ? (0, 1) : MathF.SinCos(bone.Turn);
             var local = Matrix3x2.Create(new Vector2(cos, sin) * bone.Scale.X, new Vector2(-sin, cos) * bone.Scale.Y, bone.Position);
-            var place = (world[i] = parents[i] < 0 ? local : local * world[parents[i]]).Translation;
-            (min, max) = (Vector2.MinNative(min, place), Vector2.MaxNative(max, place));
+            var placed = world[i] = parents[i] < 0 ? local : local * world[parents[i]];
+            var extents = (Vector2.Abs(placed.X) + Vector2.Abs(placed.Y)) * reach;
+            min = Vector2.MinNative(min, placed.Translation - extents);
+            max = Vector2.MaxNative(max, placed.Translation + extents);
         }
 
-        Bounds = Rect.FromCorners(min - new Vector2(Data.Reach), max + new Vector2(Data.Reach));
+        Bounds = Rect.FromCorners(min, max);
+    }
+
+    internal void CopyPoseFrom(Skeleton other)
+    {
+        other.Bones.AsSpan().CopyTo(Bones);
+        other.Slots.AsSpan().CopyTo(Slots);
+    }
+
+    /// <summary>Moves part of the way to another skeleton's pose. Attachments change half-way.</summary>
+    internal void BlendPoseTowards(Skeleton other, float share)
+    {
+        for (var i = 0; i < Bones.Length; i++)
+        {
+            ref var bone = ref Bones[i];
+            bone.Position = Vector2.Lerp(bone.Position, other.Bones[i].Position, share);
+            bone.Turn = float.Lerp(bone.Turn, other.Bones[i].Turn, share);
+            bone.Scale = Vector2.Lerp(bone.Scale, other.Bones[i].Scale, share);
+        }
+
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            ref var slot = ref Slots[i];
+            slot.Color = Vector4.Lerp(slot.Color, other.Slots[i].Color, share);
+            slot.AttachmentId = share > 0.5f ? other.Slots[i].AttachmentId : slot.AttachmentId;
+        }
     }
 
     /// <summary>The image that a slot shows now, with its vertex colour; null when there is nothing to see.</summary>

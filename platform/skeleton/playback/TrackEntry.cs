@@ -8,6 +8,7 @@ public delegate void TrackEventCallback(TrackEntry entry, SkeletonEvent skeleton
 public sealed class TrackEntry
 {
     private float _reportedUntil = float.NegativeInfinity;
+    private Skeleton? _previousPose;
 
     internal TrackEntry(int trackIndex, Animation animation, bool loop) => (TrackIndex, Animation, Loop) = (trackIndex, animation, loop);
 
@@ -39,11 +40,21 @@ public sealed class TrackEntry
 
     internal float MixDuration { get; set; }
 
-    internal void Apply(Skeleton skeleton, float weight)
+    internal bool HasEnded { get; private set; }
+
+    internal void Apply(Skeleton skeleton)
     {
-        var share = Previous is null ? 1 : Math.Clamp(TrackTime / MixDuration, 0, 1);
-        Previous?.Apply(skeleton, weight * (1 - share));
-        Animation.Apply(skeleton, Loop && AnimationEnd > 0 ? TrackTime % AnimationEnd : TrackTime, weight * share);
+        if (Previous is not null)
+        {
+            (_previousPose ??= new Skeleton(skeleton.Data)).CopyPoseFrom(skeleton);
+            Previous.Apply(_previousPose);
+        }
+
+        Animation.Apply(skeleton, Loop && AnimationEnd > 0 ? TrackTime % AnimationEnd : TrackTime);
+        if (Previous is not null)
+        {
+            skeleton.BlendPoseTowards(_previousPose!, 1 - Math.Clamp(TrackTime / MixDuration, 0, 1));
+        }
     }
 
     internal void Advance(float seconds)
@@ -67,7 +78,11 @@ public sealed class TrackEntry
         }
     }
 
-    internal void End() => Ended?.Invoke(this);
+    internal void End()
+    {
+        HasEnded = true;
+        Ended?.Invoke(this);
+    }
 
     /// <summary>Whether a moment of the animation, in any pass, lies after <paramref name="from"/> and has been reached.</summary>
     private bool HasPassed(float moment, float from)
