@@ -36,7 +36,9 @@ public sealed class SkeletonPackingTests : IDisposable
     public SkeletonPackingTests()
     {
         _sources.Write("skeletons/figure.svg", Drawing);
-        _sources.Write("skeletons/shared/moves.json", """{ "animations": { "swing": { "length": 9, "keys": { "arm.turn": "0, 90, 0" } } } }""");
+        _sources.Write("skeletons/shared/moves.json", """
+            { "animations": { "swing": { "length": 9, "keys": { "arm.turn": "0, 90, 0" } } } }
+            """);
         _sources.Write("skeletons/A.skeleton.json", Source);
     }
 
@@ -106,11 +108,13 @@ public sealed class SkeletonPackingTests : IDisposable
         var bundle = Bundle("a");
         var (plain, mask) = (bundle.LoadAsset<Material>("A_Material")!, bundle.LoadAsset<Material>("A_Material_Mask")!);
 
-        Assert.True(new SkeletonDataAsset(bundle.LoadAsset<TextAsset>("A.skel"), new AtlasAsset(bundle.LoadAsset<TextAsset>("A.atlas"), mask)).IsUsable);
+        var atlas = new AtlasAsset(bundle.LoadAsset<TextAsset>("A.atlas"), mask);
+        Assert.True(new SkeletonDataAsset(bundle.LoadAsset<TextAsset>("A.skel"), atlas).IsUsable);
         Assert.Same(plain.MainTexture, mask.MainTexture);
         Assert.Equal(ShaderProgram.Masked, Bundle("mask").LoadAsset<Shader>("osken-skeleton-mask")!.Program);
 
-        AssetBundle Bundle(string name) => AssetBundle.LoadFromMemory(File.ReadAllBytes(_output.PathOf($"AssetBundles/skeletons/{name}.ab")))!;
+        AssetBundle Bundle(string name) =>
+            AssetBundle.LoadFromMemory(File.ReadAllBytes(_output.PathOf($"AssetBundles/skeletons/{name}.ab")))!;
     }
 
     [Theory]
@@ -142,10 +146,11 @@ public sealed class SkeletonPackingTests : IDisposable
         return animator;
     }
 
-    /// <summary>On this screen a camera shows one pixel of a drawing as one pixel, with the origin at (500, 500).</summary>
+    /// <summary>A camera shows drawings pixel for pixel on this screen, with the origin at (500, 500).</summary>
     private TestEngine PackAndStart()
     {
         ContentPacker.Pack(_sources.Path, _output.Path);
-        return new TestEngine(options => options with { StreamingAssetsPath = _output.Path, ScreenWidth = 1000, ScreenHeight = 1000 });
+        return new TestEngine(
+            options => options with { StreamingAssetsPath = _output.Path, ScreenWidth = 1000, ScreenHeight = 1000 });
     }
 }

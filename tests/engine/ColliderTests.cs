@@ -24,11 +24,13 @@ public sealed class ColliderTests : IDisposable
     [InlineData("box", "box", 0.9f, 0.9f, 45, 1, false)]
     [InlineData("box", "box", 1.15f, 0, 45, 1, true)]
     [InlineData("box", "box", 1.1f, 0, 0, 1, false)]
-    public void ShapesOverlapByTheirTrueOutlines(string first, string second, float x, float y, float turn, float scale, bool overlap)
+    public void ShapesOverlapByTheirTrueOutlines(
+        string first, string second, float x, float y, float turn, float scale, bool overlap)
     {
         Make(first, "a");
         var moved = Make(second, "b").Transform;
-        (moved.Position, moved.EulerAngles, moved.LocalScale) = (new Vector3(x, y, 0), new Vector3(0, 0, turn), new Vector3(scale));
+        (moved.Position, moved.EulerAngles, moved.LocalScale) =
+            (new Vector3(x, y, 0), new Vector3(0, 0, turn), new Vector3(scale));
 
         Assert.Equal(overlap ? "a hit b, b hit a" : "", Step());
     }
@@ -107,6 +109,7 @@ public sealed class ColliderTests : IDisposable
 
         protected internal override void OnTriggerExit(Collider other) => Heard.Add($"{Name} exit {other.Name}");
 
-        protected internal override void OnCollisionStart(Collision collision) => Heard.Add($"{Name} hit {collision.Other.Name}");
+        protected internal override void OnCollisionStart(Collision collision) =>
+            Heard.Add($"{Name} hit {collision.Other.Name}");
     }
 }

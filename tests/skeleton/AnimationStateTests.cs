@@ -32,7 +32,8 @@ public sealed class AnimationStateTests
     [InlineData(false, 1, 2.5f, 3)]
     [InlineData(true, 0.5f, 3, 2)]
     [InlineData(true, 0, 1, -1)]
-    public void LoopsWrapOthersHoldTheirEndAndTheTimeScaleSetsThePace(bool loop, float timeScale, float seconds, float handX)
+    public void LoopsWrapOthersHoldTheirEndAndTheTimeScaleSetsThePace(
+        bool loop, float timeScale, float seconds, float handX)
     {
         _state.SetAnimation(0, "walk", loop);
         _state.TimeScale = timeScale;
@@ -84,7 +85,13 @@ public sealed class AnimationStateTests
     [Fact]
     public void AMixGoesStraightFromOnePoseToTheOther()
     {
-        Load($"{Puppet.SkeletonText}\nanimation near 1\nmove hand 0 step 400 0\nanimation far 1\nmove hand 0 step 600 0");
+        Load($"""
+            {Puppet.SkeletonText}
+            animation near 1
+            move hand 0 step 400 0
+            animation far 1
+            move hand 0 step 600 0
+            """);
         _mixes[("near", "far")] = 1;
         _state.SetAnimation(0, "near", loop: true);
         _state.SetAnimation(0, "far", loop: true);
@@ -132,7 +139,8 @@ public sealed class AnimationStateTests
     {
         var playing = _state.SetAnimation(0, "walk", loop: true);
 
-        Assert.Contains("\"fly\"", Assert.Throws<ArgumentException>(() => _state.SetAnimation(0, "fly", loop: true)).Message);
+        Assert.Contains(
+            "\"fly\"", Assert.Throws<ArgumentException>(() => _state.SetAnimation(0, "fly", loop: true)).Message);
         Assert.Same(playing, _state.GetCurrent(0));
     }
 

@@ -47,9 +47,13 @@ internal static class Puppet
         animation still 0
         """;
 
-    public static SkeletonDataAsset Asset(string skeleton = SkeletonText, string atlas = AtlasText, int pages = 1) => new(
-        new TextAsset(skeleton) { Name = "puppet.skel" },
-        new AtlasAsset(new TextAsset(atlas) { Name = "puppet.atlas" }, Enumerable.Range(0, pages).Select(_ => Page()).ToList()));
+    public static SkeletonDataAsset Asset(string skeleton = SkeletonText, string atlas = AtlasText, int pages = 1)
+    {
+        var materials = Enumerable.Range(0, pages).Select(_ => Page());
+        return new SkeletonDataAsset(
+            new TextAsset(skeleton) { Name = "puppet.skel" },
+            new AtlasAsset(new TextAsset(atlas) { Name = "puppet.atlas" }, materials));
+    }
 
     public static SkeletonAnimator Show(SkeletonDataAsset asset)
     {

@@ -150,5 +150,6 @@ public sealed class SkeletonAnimatorTests : IDisposable
     }
 
     private (double, double)[] Corners() =>
-        [.. _drawn.Vertices.ToArray().Select(corner => (Math.Round(corner.Position.X, 2), Math.Round(corner.Position.Y, 2)))];
+        [.. _drawn.Vertices.ToArray().Select(
+            corner => (Math.Round(corner.Position.X, 2), Math.Round(corner.Position.Y, 2)))];
 }

@@ -20,7 +20,8 @@ internal sealed class FigureDrawing
     public FigureDrawing(string fileName, string text, IEnumerable<string> parts)
     {
         (_fileName, _svg, _parts) = (fileName, XElement.Parse(text), [.. parts]);
-        if (_svg.Attribute("viewBox")?.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries) is [var x, var y, var w, var h])
+        var viewBox = _svg.Attribute("viewBox")?.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        if (viewBox is [var x, var y, var w, var h])
         {
             _corner = new Vector2(KeyList.Number(x), KeyList.Number(y));
             _svg.SetAttributeValue("width", w);

@@ -9,13 +9,15 @@ internal sealed record KeySource(float Time, string Ease, string[] Words)
     public float[] Numbers(int count, bool repeats = false) =>
         Words.Length == count ? Array.ConvertAll(Words, KeyList.Number)
         : repeats && Words is [var only] ? [.. Enumerable.Repeat(KeyList.Number(only), count)]
-        : throw new InvalidDataException($"\"{string.Join(' ', Words)}\" should be {count} number(s), and perhaps an ease");
+        : throw new InvalidDataException(
+            $"\"{string.Join(' ', Words)}\" should be {count} number(s), and perhaps an ease");
 
-    public string Word() =>
-        Words is [var word] ? word : throw new InvalidDataException($"\"{string.Join(' ', Words)}\" should be one word");
+    public string Word() => Words is [var word]
+        ? word
+        : throw new InvalidDataException($"\"{string.Join(' ', Words)}\" should be one word");
 }
 
-/// <summary>Reads a channel as artists write it: "0: 0, 0.2: 110 out", or "0, 4, 0" to spread the keys evenly.</summary>
+/// <summary>Reads a channel's text: "0: 0, 0.2: 110 out", or "0, 4, 0" to spread the keys evenly.</summary>
 internal static class KeyList
 {
     private static readonly string[] _eases = ["linear", "smooth", "in", "out", "back", "step"];

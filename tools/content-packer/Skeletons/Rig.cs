@@ -65,7 +65,8 @@ internal sealed class Rig
             file.Write("skin", skin);
             foreach (var (slot, part) in _shown.Distinct())
             {
-                if (images.FirstOrDefault(image => image.Skin == skin && image.Part == part) is { Area: var area } image)
+                var image = images.FirstOrDefault(cut => cut.Skin == skin && cut.Part == part);
+                if (image is { Area: var area })
                 {
                     var corner = Offset(new Vector2(area.X, area.Max.Y), _source.Slots[slot].Bone);
                     file.Write("image", slot, part, image.Region, corner.X, corner.Y, area.Width, area.Height);
@@ -140,9 +141,11 @@ internal sealed class Rig
             "scale" => Eased(Bone(target), key => [.. key.Numbers(2, repeats: true)]),
             "color" => Eased(Slot(target), key => Color(key.Word()) is var (r, g, b, _) ? [r, g, b] : []),
             "alpha" => Eased(Slot(target), key => [key.Numbers(1)[0]]),
-            "show" => [kind, Slot(target), .. keys.SelectMany(IEnumerable<object> (key) => [key.Time, Show(target, key.Word())])],
+            "show" => [kind, Slot(target), .. keys.SelectMany(Shown)],
             _ => throw NoSuch("kind of channel", kind),
         });
+
+        object[] Shown(KeySource key) => [key.Time, Show(target, key.Word())];
 
         object[] Eased(string name, Func<KeySource, object[]> values) =>
             [kind, name, .. keys.SelectMany(IEnumerable<object> (key) => [key.Time, key.Ease, .. values(key)])];

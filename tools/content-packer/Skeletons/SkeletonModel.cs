@@ -9,8 +9,9 @@ internal sealed record PartImage(string Skin, string Part, SKBitmap Image, Rect 
     public string Region => $"{Skin}/{Part}";
 }
 
-/// <summary>A model in one quality, ready for a sheet: its skeleton file, its images and the names it goes by.</summary>
-internal sealed record SkeletonModel(SourceFile File, SkeletonKind Kind, string[] Names, byte[] Skeleton, List<PartImage> Images)
+/// <summary>A model in one quality, ready for a sheet: its names, its skeleton file and its images.</summary>
+internal sealed record SkeletonModel(
+    SourceFile File, SkeletonKind Kind, string[] Names, byte[] Skeleton, List<PartImage> Images)
 {
     public const string Suffix = ".skeleton.json";
     public const string DefaultSkin = "default";
@@ -40,7 +41,8 @@ internal sealed record SkeletonModel(SourceFile File, SkeletonKind Kind, string[
             foreach (var (skinName, skin) in skins)
             {
                 var art = file.Beside(skin.Art ?? source.Art ?? $"{name}.svg");
-                var text = (skin.Recolor ?? []).Aggregate(art.ReadText(), (svg, swap) => svg.Replace(swap.Key, swap.Value));
+                var text =
+                    (skin.Recolor ?? []).Aggregate(art.ReadText(), (svg, swap) => svg.Replace(swap.Key, swap.Value));
                 var drawing = new FigureDrawing(art.Path, text, ids);
                 foreach (var part in rig.Parts)
                 {
@@ -49,11 +51,12 @@ internal sealed record SkeletonModel(SourceFile File, SkeletonKind Kind, string[
                 }
             }
 
-            return new SkeletonModel(file, source.Kind, [.. names.Select(plain => plain + suffix)], rig.Write(skins.Keys, images), images);
+            return new SkeletonModel(
+                file, source.Kind, [.. names.Select(plain => plain + suffix)], rig.Write(skins.Keys, images), images);
         }
     }
 
-    /// <summary>A skin keeps only the parts that it changes; the default skin, which comes first, supplies the rest.</summary>
+    /// <summary>A skin keeps only the parts that it changes; the default skin supplies the rest.</summary>
     private static void AddUnlessDefault(List<PartImage> images, PartImage added)
     {
         if (images.Find(image => image.Part == added.Part) is { } plain

@@ -15,7 +15,7 @@ internal sealed class SkeletonStep : IContentStep
     public void Run(ContentBuild build)
     {
         List<SkeletonModel> models = [];
-        foreach (var file in build.Take(file => file.Path.StartsWith(Folder, StringComparison.Ordinal) && file.HasSuffix(SkeletonModel.Suffix)))
+        foreach (var file in build.Take(IsSource))
         {
             build.Try(file, () => models.AddRange(SkeletonModel.Read(build, file)));
         }
@@ -28,11 +28,15 @@ internal sealed class SkeletonStep : IContentStep
         if (models.Find(model => model.Kind == SkeletonKind.Effect) is { } effect)
         {
             var shader = JsonSerializer.Serialize(new { Program = nameof(ShaderProgram.Masked) });
-            build.AddJson(effect.File, Destination.Bundle($"{Folder}mask"), Shader.Masked.Name, typeof(Shader).FullName!, shader);
+            build.AddJson(
+                effect.File, Destination.Bundle($"{Folder}mask"), Shader.Masked.Name, typeof(Shader).FullName!, shader);
         }
 
         models.ForEach(model => model.Images.ForEach(part => part.Image.Dispose()));
     }
+
+    private static bool IsSource(SourceFile file) =>
+        file.Path.StartsWith(Folder, StringComparison.Ordinal) && file.HasSuffix(SkeletonModel.Suffix);
 
     private static Destination DestinationOf(SkeletonModel model) => model.Kind == SkeletonKind.Unit
         ? Destination.Catalog
@@ -57,12 +61,14 @@ internal sealed class SkeletonStep : IContentStep
 
             foreach (var name in model.Names)
             {
-                AddAssets(build, destination, model, destination.IsBundle ? name : UnitPrefix + name, atlas.ToBytes(), texture);
+                var key = destination.IsBundle ? name : UnitPrefix + name;
+                AddAssets(build, destination, model, key, atlas.ToBytes(), texture);
             }
         }
     }
 
-    private static void AddAssets(ContentBuild build, Destination destination, SkeletonModel model, string key, byte[] atlas, string texture)
+    private static void AddAssets(
+        ContentBuild build, Destination destination, SkeletonModel model, string key, byte[] atlas, string texture)
     {
         build.Add(model.File, destination, $"{key}.atlas", typeof(TextAsset).FullName!, atlas);
         build.Add(model.File, destination, $"{key}.skel", typeof(TextAsset).FullName!, model.Skeleton);
@@ -76,7 +82,8 @@ internal sealed class SkeletonStep : IContentStep
         else
         {
             // The bare key is what the client looks up to learn whether a model has a low quality.
-            AddJson(key, "Osken.SkeletonDataAsset", new { atlas = $"@{key}.atlas", skeleton = $"@{key}.skel", material = $"@{key}_Material" });
+            var sources = new { atlas = $"@{key}.atlas", skeleton = $"@{key}.skel", material = $"@{key}_Material" };
+            AddJson(key, "Osken.SkeletonDataAsset", sources);
         }
 
         void AddJson(string name, string type, object content) =>
