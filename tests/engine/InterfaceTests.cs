@@ -27,7 +27,7 @@ public sealed class InterfaceTests : IDisposable
     [InlineData("0\n0", "0|0")]
     [InlineData("<color=red>000</color> <color=#00ff00>000</color>", "000|000")]
     [InlineData("000<quad name=a size=200% width=1 />0", "000|0")]
-    public void TextWrapsAtSpacesAndKeepsFourVerticesForEveryCharacter(string source, string lines)
+    public void Text_wraps_at_spaces_and_keeps_four_vertices_for_every_character(string source, string lines)
     {
         var text = _canvas.AddGraphic<CanvasText>(new Vector2(80, 200));
         (text.Text, text.FontSize) = (source, 20);
@@ -39,7 +39,7 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
-    public void ColourTagsNestAndUnknownTagsStayAsTyped()
+    public void Colour_tags_nest_and_unknown_tags_stay_as_typed()
     {
         var text = _canvas.AddGraphic<CanvasText>(new Vector2(900, 100));
         text.Text = "a<color=red>b<color=#0000ff>c</color>d</color><e>";
@@ -55,7 +55,7 @@ public sealed class InterfaceTests : IDisposable
     [InlineData('l', 12)]
     [InlineData('Ж', 40)]
     [InlineData('W', 300)]
-    public void AGlyphsQuadShowsItsInkWithAClearRim(char letter, float size)
+    public void A_glyphs_quad_shows_its_ink_with_a_clear_rim(char letter, float size)
     {
         var text = new SceneObject("Sign").AddComponent<WorldText>();
         (text.Text, text.FontSize) = (letter.ToString(), size);
@@ -70,7 +70,7 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
-    public void AResizedRectangleRealignsItsText()
+    public void A_resized_rectangle_realigns_its_text()
     {
         var text = _canvas.AddGraphic<CanvasText>(new Vector2(100));
         (text.Text, text.Alignment) = ("x", Vector2.One);
@@ -83,7 +83,7 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
-    public void AClickGoesToTheForemostGraphicsHandlerAndNeedsPressAndReleaseOnIt()
+    public void A_click_goes_to_the_foremost_graphics_handler_and_needs_press_and_release_on_it()
     {
         List<string> clicks = [];
         var back = _canvas.AddGraphic<CanvasImage>(new Vector2(400));
@@ -109,7 +109,7 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
-    public void ADropDownListsItsOptionsOverLaterSiblingsAndTakesAChoice()
+    public void A_drop_down_lists_its_options_over_later_siblings_and_takes_a_choice()
     {
         var caption = _canvas.AddGraphic<CanvasText>(new Vector2(200, 40));
         _canvas.AddGraphic<CanvasImage>(new Vector2(200, 200), new Vector2(0, -120));

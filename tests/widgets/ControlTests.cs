@@ -10,7 +10,7 @@ public sealed class ControlTests : WidgetFixture
     [InlineData(1280, 720, 1920, 1080)]
     [InlineData(2400, 1080, 2400, 1080)]
     [InlineData(1440, 1080, 1920, 1440)]
-    public void TheTreeFollowsAResizedScreenAndStillTakesClicks(int width, int height, float rootWidth, float rootHeight)
+    public void The_tree_follows_a_resized_screen_and_still_takes_clicks(int width, int height, float rootWidth, float rootHeight)
     {
         var screen = ShowScreen();
         var (button, clicks) = (screen.GetChild("ok"), 0);
@@ -26,7 +26,7 @@ public sealed class ControlTests : WidgetFixture
     }
 
     [Fact]
-    public void AButtonShowsItsPressAndItsClickBubblesUntilStopped()
+    public void A_button_shows_its_press_and_its_click_bubbles_until_stopped()
     {
         var screen = ShowScreen();
         var button = (ButtonWidget)screen.GetChild("ok");
@@ -54,7 +54,7 @@ public sealed class ControlTests : WidgetFixture
     [InlineData(2.5f, true, 160, 50)]
     [InlineData(99, false, 10, 200)]
     [InlineData(-1, true, 210, 0)]
-    public void AProgressBarFillsItsShare(float value, bool fromRight, float left, float width)
+    public void A_progress_bar_fills_its_share(float value, bool fromRight, float left, float width)
     {
         var bar = (ProgressBarWidget)WidgetPackage.CreateObject("Kit", "Bar");
         (bar.Value, bar.FromRight) = (value, fromRight);
@@ -62,7 +62,7 @@ public sealed class ControlTests : WidgetFixture
     }
 
     [Fact]
-    public void AListScrollsByWheelDragAndBarAndChoosesTheItemInView()
+    public void A_list_scrolls_by_wheel_drag_and_bar_and_chooses_the_item_in_view()
     {
         var screen = ShowScreen();
         var (list, scroller) = ((ListWidget)screen.GetChild("list"), (ScrollBarWidget)screen.GetChild("scroller"));
@@ -89,7 +89,7 @@ public sealed class ControlTests : WidgetFixture
     }
 
     [Fact]
-    public void AListReusesItemsThatFitAndDrawsNothingOutsideItself()
+    public void A_list_reuses_items_that_fit_and_draws_nothing_outside_itself()
     {
         var list = (ListWidget)RootWidget.Current.AddChild(WidgetPackage.CreateObject("Kit", "List"));
         list.Renderer = (index, item) => item.text = $"row {index}";
@@ -107,7 +107,7 @@ public sealed class ControlTests : WidgetFixture
     }
 
     [Fact]
-    public void AComboBoxTakesAChoiceAndClosesOnAPressElsewhere()
+    public void A_combo_box_takes_a_choice_and_closes_on_a_press_elsewhere()
     {
         var combo = (ComboBoxWidget)ShowScreen().GetChild("combo");
         List<object?> chosen = [];
@@ -125,7 +125,7 @@ public sealed class ControlTests : WidgetFixture
     }
 
     [Fact]
-    public void AlphaTintGreyAndBlendReachTheChildrenAsTheyAreDrawn()
+    public void Alpha_tint_grey_and_blend_reach_the_children_as_they_are_drawn()
     {
         var group = (ComponentWidget)RootWidget.Current.AddChild(new ComponentWidget { Alpha = 0.5f });
         group.AddChild(new ImageWidget { Size = new Vector2(10) });

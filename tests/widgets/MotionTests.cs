@@ -3,7 +3,7 @@ namespace Korrin.Widgets.Tests;
 public sealed class MotionTests : WidgetFixture
 {
     [Fact]
-    public void ATransitionHoldsItsFirstValueThenCuesMovesAndFinishes()
+    public void A_transition_holds_its_first_value_then_cues_moves_and_finishes()
     {
         var screen = ShowScreen();
         var transition = screen.GetTransition("enter");
@@ -24,7 +24,7 @@ public sealed class MotionTests : WidgetFixture
     }
 
     [Fact]
-    public void TimersRepeatUntilTheirCountOrTheirStop()
+    public void Timers_repeat_until_their_count_or_their_stop()
     {
         List<object?> ticks = [];
         WidgetTimers.Start(0.5f, times: 2, ticks.Add, "twice");

@@ -1,14 +1,13 @@
 using System.Numerics;
 using System.Xml.Linq;
 using Korrin.Testing;
-using VessenEngine;
 
 namespace Korrin.Widgets.Tests;
 
 public sealed class PackageTests : WidgetFixture
 {
     [Fact]
-    public void ARegisteredClassIsBuiltWhereverItsItemIsUsedAndHearsEachStep()
+    public void A_registered_class_is_built_wherever_its_item_is_used_and_hears_each_step()
     {
         WidgetFactory.SetPackageItemExtension("widget://Kit/Button", typeof(RecordingButton));
 
@@ -18,7 +17,7 @@ public sealed class PackageTests : WidgetFixture
     }
 
     [Fact]
-    public void AnOverrideThatSkipsItsBaseKeepsTheChangeOffTheScreen()
+    public void An_override_that_skips_its_base_keeps_the_change_off_the_screen()
     {
         var label = RootWidget.Current.AddChild(WidgetPackage.CreateObject("Kit", "Label", typeof(PinnedText)));
         (label.text, label.Position) = ("x", new Vector2(500, 0));
@@ -27,14 +26,11 @@ public sealed class PackageTests : WidgetFixture
     }
 
     [Fact]
-    public void AnImagesBorderKeepsItsThicknessAsItIsStretched()
+    public void An_images_border_keeps_its_thickness_as_it_is_stretched()
     {
-        const string OnePixelPng = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==";
         WidgetPackage.Add(Load(
             """ "Frame": { "is": "image", "icon": "frame", "size": [300, 100] } """,
-            """ "frame": { "sprite": "@frame", "size": 40, "border": [10, 0] } """,
-            new StoredAsset("frame", typeof(Texture).FullName!, Convert.FromBase64String(OnePixelPng)),
-            new StoredAsset("frame", typeof(Sprite).FullName!, """{ "texture": "@frame", "area": [0, 0, 1, 1] }"""u8.ToArray()))!);
+            """ "frame": { "sprite": "@frame", "size": 40, "border": [10, 0] } """)!);
 
         RootWidget.Current.AddChild(WidgetPackage.CreateObject("Kit", "Frame"));
         Engine.Frame();
@@ -46,7 +42,7 @@ public sealed class PackageTests : WidgetFixture
     [InlineData("""{ "children": [{ "is": "B" }] }""", "Kit/A[0]: there is no kind or item \"B\"")]
     [InlineData("""{ "children": [{ "is": "A" }] }""", "Kit/A: it contains itself")]
     [InlineData("""{ "children": [{ "pages": { "tab": { "x": {} } } }] }""", "Kit/A[0]: its component has no page \"tab.x\"")]
-    public void ABrokenPackageIsRefusedWithThePlaceAndTheFault(string item, string fault)
+    public void A_broken_package_is_refused_with_the_place_and_the_fault(string item, string fault)
     {
         Assert.Null(Load($"\"A\": {item}"));
         Assert.Contains(fault, Assert.Single(Engine.Errors));
@@ -54,7 +50,7 @@ public sealed class PackageTests : WidgetFixture
     }
 
     [Fact]
-    public void DestroyingTheStageInAClickEndsTheTreeAndAllThatWasRegistered()
+    public void Destroying_the_stage_in_a_click_ends_the_tree_and_all_that_was_registered()
     {
         var button = ShowScreen().GetChild("ok");
         var ticks = 0;

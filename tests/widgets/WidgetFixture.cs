@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Korrin.Testing;
 using VessenEngine;
 
@@ -54,11 +53,11 @@ public abstract class WidgetFixture : IDisposable
         Assert.Empty(errors);
     }
 
-    protected static WidgetPackage? Load(string items, string images = "", params StoredAsset[] others)
+    protected static WidgetPackage? Load(string items, string images = "")
     {
         var json = $$"""{ "name": "Kit", "images": { {{images}} }, "items": { {{items}} } }""";
-        StoredAsset package = new("kit", typeof(WidgetPackage).FullName!, Encoding.UTF8.GetBytes(json));
-        return AssetBundle.LoadFromMemory(BundleArchive.Write("kit", [], [package, .. others]))!.LoadAsset<WidgetPackage>("kit");
+        var bundle = new TestBundle().WithImage("frame").With<WidgetPackage>("kit", json);
+        return AssetBundle.LoadFromMemory(bundle.ToBytes())!.LoadAsset<WidgetPackage>("kit");
     }
 
     /// <summary>The screen position of a point of a widget.</summary>

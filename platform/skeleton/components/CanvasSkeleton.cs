@@ -3,7 +3,10 @@ using VessenEngine;
 
 namespace Osken;
 
-/// <summary>Plays a skeleton among the graphics of a canvas, at one unit for each pixel of its files.</summary>
+/// <summary>
+/// Plays a skeleton among the graphics of a canvas, at one unit for each pixel of its files. Of the graphic's colour
+/// it takes the alpha.
+/// </summary>
 public sealed class CanvasSkeleton : CanvasGraphic
 {
     private SkeletonMesh? _mesh;
@@ -42,7 +45,7 @@ public sealed class CanvasSkeleton : CanvasGraphic
     {
         var state = new DrawState(_firstPage);
         list.Use(state);
-        Skeleton?.Color = Color;
+        Skeleton?.Alpha = Color.A;
         _mesh?.Draw(list, state, Matrix3x2.CreateScale(_scale) * toScreen);
     }
 }

@@ -19,7 +19,7 @@ public sealed class CameraComponentTests : IDisposable
     [InlineData(2400, 2, 1068, 324)]
     [InlineData(1440, 2, 1104, 192)]
     [InlineData(1920, 3, 0, 0)]
-    public void ABoundWidgetComesToRestOverItsPoint(int screenWidth, int type, float x, float y)
+    public void A_bound_widget_comes_to_rest_over_its_point(int screenWidth, int type, float x, float y)
     {
         Screen.ReportSize(screenWidth, 1080);
         var panel = new ComponentWidget { Position = new Vector2(100, 0) };
@@ -39,7 +39,7 @@ public sealed class CameraComponentTests : IDisposable
     }
 
     [Fact]
-    public void TheOrbitTurnsWithinItsLimitsWhileAButtonIsHeldAndHoldsTheCursor()
+    public void The_orbit_turns_within_its_limits_while_a_button_is_held_and_holds_the_cursor()
     {
         var orbit = MakeOrbit();
         Input.ReportButton(MouseButton.Secondary, held: true);
@@ -59,7 +59,7 @@ public sealed class CameraComponentTests : IDisposable
     }
 
     [Fact]
-    public void AZoomWaitsInTheDeadZoneAndMeetsItsFloorAFrameLater()
+    public void A_zoom_waits_in_the_dead_zone_and_meets_its_floor_a_frame_later()
     {
         var orbit = MakeOrbit();
         Input.ReportButton(MouseButton.Primary, held: true);

@@ -34,7 +34,7 @@ public sealed class LinkImageTextTests : IDisposable
     [InlineData("<a href=a>x\ny</a><a href=b></a>", "a 56-67, b 156-155", 2)]
     [InlineData("<a href=shop>Shop", "", 0)]
     [InlineData("<a href=my shop>Shop</a>", "", 0)]
-    public void OnlyWellFormedLinksTurnYellow(string source, string links, int yellowLetters)
+    public void Only_well_formed_links_turn_yellow(string source, string links, int yellowLetters)
     {
         _text.Text = source;
         _engine.Frame();
@@ -45,7 +45,7 @@ public sealed class LinkImageTextTests : IDisposable
     }
 
     [Fact]
-    public void AWrappedLinkIsClickedOnEitherLineAndNowhereElse()
+    public void A_wrapped_link_is_clicked_on_either_line_and_nowhere_else()
     {
         _text.Text = WrappedLink;
         _engine.Frame();
@@ -60,7 +60,7 @@ public sealed class LinkImageTextTests : IDisposable
     }
 
     [Fact]
-    public void ARealMouseHitsTheSecondLineOfAWrappedLinkWhereTheWindowShowsIt()
+    public void A_real_mouse_hits_the_second_line_of_a_wrapped_link_where_the_window_shows_it()
     {
         VirtualDisplay.Use();
         using var window = new DesktopWindow(_engine.Engine, "wrapped-link");
@@ -97,7 +97,7 @@ public sealed class LinkImageTextTests : IDisposable
     [InlineData("40", 40)]
     [InlineData("12.5", 12.5)]
     [InlineData("150%", 42)]
-    public void AnImageFillsTheGapThatItsMarkupLeaves(string size, float side)
+    public void An_image_fills_the_gap_that_its_markup_leaves(string size, float side)
     {
         CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." } };
         LinkImageText.funLoadSprite = name => new Sprite(new Texture(1, 1, new byte[4])) { Name = name };
@@ -115,7 +115,7 @@ public sealed class LinkImageTextTests : IDisposable
     }
 
     [Fact]
-    public void ImagesAreReusedDisabledReplacedAndAdoptedByCopies()
+    public void Images_are_reused_disabled_replaced_and_adopted_by_copies()
     {
         const string Markup = "<quad name=unknown size=9 width=1 />";
         _text.Text = Markup + Markup + Markup;

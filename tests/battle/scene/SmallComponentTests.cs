@@ -15,7 +15,7 @@ public sealed class SmallComponentTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 1.5)]
-    public void AnObjectDestroysItselfOnTimeAndLaterWithParticles(bool hasParticles, float lifetime)
+    public void An_object_destroys_itself_on_time_and_later_with_particles(bool hasParticles, float lifetime)
     {
         _object.AddComponent<DestroySelf>().destroyTime = 1;
         if (hasParticles)
@@ -30,7 +30,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void AnInterfaceSkeletonPlaysInPixelsAndItsObjectGoesWithItsData()
+    public void An_interface_skeleton_plays_in_pixels_and_its_object_goes_with_its_data()
     {
         var canvas = InterfaceTesting.MakeCanvas();
         var graphic = canvas.AddGraphic<CanvasSkeleton>(Vector2.One);
@@ -49,7 +49,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void ASkeletonEffectStartsOnceWhenItsDataIsLoaded()
+    public void A_skeleton_effect_starts_once_when_its_data_is_loaded()
     {
         var animator = _object.AddComponent<SkeletonAnimator>();
         (animator.Enabled, animator.DataAsset) = (false, MakeSkeletonData());
@@ -67,7 +67,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void DrawingAidsShowALineAndAScaledEllipse()
+    public void Drawing_aids_show_a_line_and_a_scaled_ellipse()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.OrthographicSize = 36;
@@ -84,7 +84,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void TheInputDisplayPrefersATouchToTheMouse()
+    public void The_input_display_prefers_a_touch_to_the_mouse()
     {
         var display = _object.AddComponent<InputTest>();
         Input.ReportTouches([new Touch(0, new Vector2(77, 5))]);

@@ -16,7 +16,7 @@ public sealed class WorldMapTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void SoldiersTakeAMaterialOnceAndARandomValueOnTheirOwnCopy(float share)
+    public void Soldiers_take_a_material_once_and_a_random_value_on_their_own_copy(float share)
     {
         var (helper, material) = (_map.AddComponent<AniMapSoldierHelper>(), new Material(Shader.Plain));
         var (first, second) = (Child("First").AddComponent<MeshRenderer>(), Child("Second").AddComponent<MeshRenderer>());
@@ -30,7 +30,7 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void ABattleZoneGrowsFromItsFortySixthDistinctVisitor()
+    public void A_battle_zone_grows_from_its_forty_sixth_distinct_visitor()
     {
         _map.Transform.LocalScale = new Vector3(45);
         _map.AddComponent<SphereCollider>();
@@ -48,7 +48,7 @@ public sealed class WorldMapTests : IDisposable
     [Theory]
     [InlineData("Assets/_Resources/Prefabs/GvG/mGvGWorldMap.mat", 3100)]
     [InlineData("another key", null)]
-    public void AnOutlineLiesOnTheGroundWithOrWithoutItsMaterial(string key, int? renderQueue)
+    public void An_outline_lies_on_the_ground_with_or_without_its_material(string key, int? renderQueue)
     {
         new TestBundle().With<Material>(key, """{"renderQueue": 3100}""").AddToCatalog();
         var outline = _map.AddComponent<UpdateLineRenderer>();
@@ -62,7 +62,7 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void TheBackgroundScalesWithTheCameraAndLagsBehindIt()
+    public void The_background_scales_with_the_camera_and_lags_behind_it()
     {
         const string Wrapper = """ "children": [{"name": "PosWrapper"}] """;
         new TestBundle()
@@ -83,7 +83,7 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void MarkedFieldsAreBoundByPathAndAMissingOneIsReported()
+    public void Marked_fields_are_bound_by_path_and_a_missing_one_is_reported()
     {
         var button = Child("OK", Child("Panel")).AddComponent<Button>();
         var form = new Form { Panel = button, Gone = button };
@@ -95,7 +95,7 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void TextsReachActiveMeshesAndReplaceADropDownsOptions()
+    public void Texts_reach_active_meshes_and_replace_a_drop_downs_options()
     {
         WorldText[] meshes = [.. new[] { _map, Child("Shadow"), Child("Hidden") }.Select(owner => owner.AddComponent<WorldText>())];
         meshes[2].Owner.SetActive(false);

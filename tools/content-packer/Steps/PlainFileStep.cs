@@ -12,6 +12,7 @@ internal sealed class PlainFileStep : IContentStep
         (".scene.json", "VessenEngine.SceneAsset", true),
         (".material.json", typeof(Material).FullName!, true),
         (".shader.json", typeof(Shader).FullName!, true),
+        (".widgets.json", "Korrin.Widgets.WidgetPackage", true),
         (".json", typeof(TextAsset).FullName!, false),
         (".txt", typeof(TextAsset).FullName!, false),
         (".xml", typeof(TextAsset).FullName!, false),
