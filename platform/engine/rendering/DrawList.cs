@@ -55,12 +55,13 @@ public sealed class DrawList
     /// <summary>Adds a band between two screen points, with the widths in pixels and the colours of its ends.</summary>
     public void AddLine(Vector2 from, Vector2 to, (float From, float To) width, (Rgba32 From, Rgba32 To) color)
     {
-        if (from == to)
+        // A band of no length, or with an end that is no finite point, has no direction.
+        var along = Vector2.Normalize(to - from);
+        if (!float.IsFinite(along.X + along.Y))
         {
             return;
         }
 
-        var along = Vector2.Normalize(to - from);
         var side = new Vector2(-along.Y, along.X) / 2;
         var quad = Append(1);
         quad[0] = new Vertex(from - side * width.From, new Vector2(0, 1), color.From);

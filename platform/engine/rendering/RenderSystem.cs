@@ -46,15 +46,17 @@ public sealed class RenderSystem : EngineSystem
         // Collected first, because the callbacks may add and remove renderers.
         foreach (var renderer in _renderers)
         {
-            if (renderer.IsVisible != (renderer.LastDrawnFrame == Time.FrameCount))
+            if (renderer.IsVisible != WasDrawn(renderer))
             {
                 _visibilityChanged.Add(renderer);
             }
         }
 
-        _visibilityChanged.ForEach(static renderer => renderer.SetVisible(renderer.IsRunning && !renderer.IsVisible));
+        _visibilityChanged.ForEach(static renderer => renderer.SetVisible(renderer.IsRunning && WasDrawn(renderer)));
         _visibilityChanged.Clear();
     }
+
+    private static bool WasDrawn(Renderer renderer) => renderer.LastDrawnFrame == Time.FrameCount;
 
     private void Draw(Camera camera)
     {

@@ -11,6 +11,9 @@ public sealed class ParticleRenderer : Renderer
     private Matrix4x4 _toScreen;
     private float _pixelsPerSize;
 
+    /// <summary>What a particle of width 1 covers around its position.</summary>
+    private Rect _area;
+
     public Sprite? Sprite { get; set; }
 
     public ParticleAlignment Alignment { get; set; }
@@ -20,7 +23,8 @@ public sealed class ParticleRenderer : Renderer
     protected internal override bool Prepare(in CameraView view)
     {
         _system ??= Owner.GetComponent<ParticleSystem>();
-        if (_system is not { ParticleCount: > 0, Growth.Length: > 0, Colors.Length: > 0 } || Sprite is not { Texture.IsDestroyed: false })
+        if (_system is not { ParticleCount: > 0, Growth.Length: > 0, Colors.Length: > 0 }
+            || Sprite is not { Texture.IsDestroyed: false } sprite)
         {
             return false;
         }
@@ -29,12 +33,16 @@ public sealed class ParticleRenderer : Renderer
         _toScreen = _system.WorldSpace ? view.WorldToScreen : localToWorld * view.WorldToScreen;
         _pixelsPerSize = localToWorld.X.Length() * view.PixelsPerUnit;
 
+        var height = sprite.Area.Height / sprite.Area.Width;
+        _area = new Rect(-sprite.Pivot.X, -sprite.Pivot.Y * height, 1, height);
+        var reach = new Vector2(Vector2.Max(Vector2.Abs(_area.Min), Vector2.Abs(_area.Max)).Length());
+
         _order.Clear();
         var particles = _system.Particles;
         for (var i = 0; i < particles.Length; i++)
         {
             var place = Vector3.Transform(particles[i].Position, _toScreen);
-            if (view.Sees(place.AsVector2(), new Vector2(WidthOf(particles[i]))))
+            if (view.Sees(place.AsVector2(), reach * WidthOf(particles[i])))
             {
                 _order.Add((-place.Z, i));
             }
@@ -52,8 +60,7 @@ public sealed class ParticleRenderer : Renderer
         }
 
         var sprite = Sprite!;
-        var (uv, height) = (sprite.Uv, sprite.Area.Height / sprite.Area.Width);
-        var area = new Rect(-sprite.Pivot.X, -sprite.Pivot.Y * height, 1, height);
+        var uv = sprite.Uv;
         var world = view.WorldToScreen;
         var plane = Alignment == ParticleAlignment.Ground
             ? new Matrix3x2(world.M11, world.M12, world.M31, world.M32, 0, 0) * (1 / view.PixelsPerUnit)
@@ -66,7 +73,7 @@ public sealed class ParticleRenderer : Renderer
             var toScreen = Matrix3x2.CreateRotation(AngleOf(particle)) * plane * WidthOf(particle);
             toScreen.Translation = Vector3.Transform(particle.Position, _toScreen).AsVector2();
             var (from, to, blend) = Sample(_system.Colors, particle.Life);
-            list.AddQuad(toScreen, area, uv, Vertex.ColorOf(Rgba.Lerp(from, to, blend), IsAdditive));
+            list.AddQuad(toScreen, _area, uv, Vertex.ColorOf(Rgba.Lerp(from, to, blend), IsAdditive));
         }
     }
 
