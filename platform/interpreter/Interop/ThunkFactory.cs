@@ -6,10 +6,13 @@ namespace Korrin.Interpreter;
 internal static class ThunkFactory
 {
     private static readonly Type[] RefFirst =
-        [typeof(RefFirst<>), typeof(RefFirst<,>), typeof(RefFirst<,,>), typeof(RefFirst<,,,>)];
+        [typeof(RefFirst<>), typeof(RefFirst<,>), typeof(RefFirst<,,>), typeof(RefFirst<,,,>), typeof(RefFirst<,,,,>)];
 
     private static readonly Type[] RefFirstFunc =
-        [typeof(RefFirstFunc<,>), typeof(RefFirstFunc<,,>), typeof(RefFirstFunc<,,,>), typeof(RefFirstFunc<,,,,>)];
+    [
+        typeof(RefFirstFunc<,>), typeof(RefFirstFunc<,,>), typeof(RefFirstFunc<,,,>), typeof(RefFirstFunc<,,,,>),
+        typeof(RefFirstFunc<,,,,,>),
+    ];
 
     private static readonly Type[] RefLast = [typeof(RefLast<,>), typeof(RefLast<,,>), typeof(RefLast<,,,>)];
 
@@ -55,8 +58,8 @@ internal static class ThunkFactory
             _ when references == 0 => (
                 Make(typeof(ValueThunk<,,,,,,>), arguments, result),
                 CallbackEntries.GenericDelegate([.. arguments, result])),
-            [{ IsByRef: true }, .. { Length: <= 3 } rest] when references == 1 => (
-                Make(typeof(RefFirstThunk<,,,>), rest, result),
+            [{ IsByRef: true }, .. { Length: <= 4 } rest] when references == 1 => (
+                Make(typeof(RefFirstThunk<,,,,>), rest, result),
                 Close((isAction ? RefFirst : RefFirstFunc)[rest.Length], arguments, result)),
             [.. { Length: <= 3 } rest, { IsByRef: true }] when references == 1 => (
                 Make(typeof(RefLastThunk<,,,>), rest, result),

@@ -8,6 +8,8 @@ internal delegate void RefFirst<T1, T2, T3>(ref T1 a, T2 b, T3 c);
 
 internal delegate void RefFirst<T1, T2, T3, T4>(ref T1 a, T2 b, T3 c, T4 d);
 
+internal delegate void RefFirst<T1, T2, T3, T4, T5>(ref T1 a, T2 b, T3 c, T4 d, T5 e);
+
 internal delegate TResult RefFirstFunc<T1, TResult>(ref T1 a);
 
 internal delegate TResult RefFirstFunc<T1, T2, TResult>(ref T1 a, T2 b);
@@ -15,6 +17,8 @@ internal delegate TResult RefFirstFunc<T1, T2, TResult>(ref T1 a, T2 b);
 internal delegate TResult RefFirstFunc<T1, T2, T3, TResult>(ref T1 a, T2 b, T3 c);
 
 internal delegate TResult RefFirstFunc<T1, T2, T3, T4, TResult>(ref T1 a, T2 b, T3 c, T4 d);
+
+internal delegate TResult RefFirstFunc<T1, T2, T3, T4, T5, TResult>(ref T1 a, T2 b, T3 c, T4 d, T5 e);
 
 internal delegate void RefLast<T1, T2>(T1 a, ref T2 b);
 
@@ -61,11 +65,11 @@ internal sealed class ValueThunk<T1, T2, T3, T4, T5, T6, TResult> : TypedThunk
 }
 
 /// <summary>The first argument by reference, as the receiver of a struct's method is.</summary>
-internal sealed class RefFirstThunk<T2, T3, T4, TResult> : TypedThunk
+internal sealed class RefFirstThunk<T2, T3, T4, T5, TResult> : TypedThunk
 {
     public override void Invoke(Register frame, Register result)
     {
-        var (b, c, d) = (Value<T2>(1, frame), Value<T3>(2, frame), Value<T4>(3, frame));
+        var (b, c, d, e) = (Value<T2>(1, frame), Value<T3>(2, frame), Value<T4>(3, frame), Value<T5>(4, frame));
         ref var a = ref Target(0, frame);
         if (typeof(TResult) != typeof(None))
         {
@@ -73,12 +77,14 @@ internal sealed class RefFirstThunk<T2, T3, T4, TResult> : TypedThunk
                 typeof(T2) == typeof(None) ? As<RefFirstFunc<byte, TResult>>()(ref a)
                 : typeof(T3) == typeof(None) ? As<RefFirstFunc<byte, T2, TResult>>()(ref a, b)
                 : typeof(T4) == typeof(None) ? As<RefFirstFunc<byte, T2, T3, TResult>>()(ref a, b, c)
-                : As<RefFirstFunc<byte, T2, T3, T4, TResult>>()(ref a, b, c, d));
+                : typeof(T5) == typeof(None) ? As<RefFirstFunc<byte, T2, T3, T4, TResult>>()(ref a, b, c, d)
+                : As<RefFirstFunc<byte, T2, T3, T4, T5, TResult>>()(ref a, b, c, d, e));
         }
         else if (typeof(T2) == typeof(None)) As<RefFirst<byte>>()(ref a);
         else if (typeof(T3) == typeof(None)) As<RefFirst<byte, T2>>()(ref a, b);
         else if (typeof(T4) == typeof(None)) As<RefFirst<byte, T2, T3>>()(ref a, b, c);
-        else As<RefFirst<byte, T2, T3, T4>>()(ref a, b, c, d);
+        else if (typeof(T5) == typeof(None)) As<RefFirst<byte, T2, T3, T4>>()(ref a, b, c, d);
+        else As<RefFirst<byte, T2, T3, T4, T5>>()(ref a, b, c, d, e);
     }
 }
 

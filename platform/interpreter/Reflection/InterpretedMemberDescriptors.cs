@@ -7,6 +7,8 @@ namespace Korrin.Interpreter;
 /// <summary>An interpreted field as reflection presents it.</summary>
 internal sealed class InterpretedFieldDescriptor(InterpretedField described) : FieldInfo
 {
+    public InterpretedField Field => described;
+
     public override string Name => described.Name;
 
     public override Type DeclaringType => described.Owner.Descriptor;
@@ -36,8 +38,6 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
 /// <summary>An interpreted method as reflection presents it.</summary>
 internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : MethodInfo
 {
-    public InterpretedMethod Method => method;
-
     public override string Name => method.Name;
 
     public override Type DeclaringType => method.Owner.Descriptor;
@@ -93,6 +93,8 @@ internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, Prope
 {
     private readonly PropertyDefinition _definition = owner.Domain.Image.Reader.GetPropertyDefinition(handle);
 
+    public DomainType Type => Getter?.Result ?? Setter!.Parameters[^1];
+
     public InterpretedMethod? Getter => Accessor(_definition.GetAccessors().Getter);
 
     public InterpretedMethod? Setter => Accessor(_definition.GetAccessors().Setter);
@@ -103,7 +105,7 @@ internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, Prope
 
     public override Type ReflectedType => DeclaringType;
 
-    public override Type PropertyType => (Getter?.Result ?? Setter!.Parameters[^1]).Descriptor;
+    public override Type PropertyType => Type.Descriptor;
 
     public override PropertyAttributes Attributes => _definition.Attributes;
 
