@@ -8,19 +8,19 @@ namespace Korrin.Desktop;
 public sealed class WindowUnavailableException(string cause) : Exception(cause);
 
 /// <summary>What has to happen before Raylib opens a window, since it crashes where it cannot.</summary>
-internal static unsafe partial class NativeStartUp
+internal static unsafe class NativeStartUp
 {
     private const int TrimThreshold = -1;
     private const int MapThreshold = -3;
 
     private static bool _isOpening;
 
-    /// <exception cref="WindowUnavailableException">There is no display, or a library is missing.</exception>
+    /// <exception cref="WindowUnavailableException">The display, a library or OpenGL 3.3 is missing.</exception>
     public static void Open(int width, int height, string title)
     {
         if (OperatingSystem.IsLinux())
         {
-            RequireDisplay();
+            XDisplay.Require();
             KeepFreedMemory();
         }
 
@@ -29,29 +29,6 @@ internal static unsafe partial class NativeStartUp
         _isOpening = true;
         Raylib.InitWindow(width, height, title);
         _isOpening = false;
-    }
-
-    private static void RequireDisplay()
-    {
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name))
-        {
-            throw new WindowUnavailableException("There is no display: DISPLAY is not set.");
-        }
-
-        foreach (var library in (string[])["libX11.so.6", "libGL.so.1"])
-        {
-            if (!NativeLibrary.TryLoad(library, out _))
-            {
-                throw new WindowUnavailableException($"There can be no window: the library {library} is missing.");
-            }
-        }
-
-        // Left open: a server may reset when its last client leaves, and would then refuse the window.
-        if (XOpenDisplay(0) == 0)
-        {
-            throw new WindowUnavailableException($"There is no display: \"{name}\" cannot be opened.");
-        }
     }
 
     /// <summary>Software OpenGL frees and takes megabytes each frame, and runs several times slower if glibc returns them.</summary>
@@ -78,7 +55,4 @@ internal static unsafe partial class NativeStartUp
 
         VessenEngine.Log.Warning(message);
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
 }

@@ -9,7 +9,7 @@ namespace Korrin.Testing;
 /// </summary>
 public static class VirtualDisplay
 {
-    private static readonly Lazy<string> _name = new(StartServer);
+    private static readonly Lazy<string> _name = new(StartOwn);
 
     /// <summary>Makes it the display of this process and of those it starts.</summary>
     public static void Use() => _ = _name.Value;
@@ -24,18 +24,25 @@ public static class VirtualDisplay
         return tool.ExitCode == 0 ? output.Trim() : throw new InvalidOperationException($"xdotool {arguments} failed.");
     }
 
-    private static string StartServer()
+    /// <summary>Starts a further server, with further options of Xvfb, and returns its name.</summary>
+    public static string Start(string options = "")
     {
-        var server = Process.Start(
-            new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 2560x1440x24 -terminate") { RedirectStandardOutput = true })!;
+        var arguments = $"-displayfd 1 -screen 0 2560x1440x24 -terminate {options}";
+        var server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         var name = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
+
+        // The server ends when its last client leaves, and this one stays until the process ends.
+        XOpenDisplay(name);
+        return name;
+    }
+
+    private static string StartOwn()
+    {
+        var name = Start();
 
         // Native code has its own copy of the environment.
         Environment.SetEnvironmentVariable("DISPLAY", name);
         _ = setenv("DISPLAY", name, overwrite: 1);
-
-        // The server ends when its last client leaves, and this one stays until the process ends.
-        XOpenDisplay(name);
         return name;
     }
 
