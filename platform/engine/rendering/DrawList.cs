@@ -8,29 +8,37 @@ namespace VessenEngine;
 /// What one camera draws in a frame: quads in screen pixels, back to front, in runs that share their state.
 /// Colours are premultiplied, so additive quads (alpha 0) share a run with covering ones.
 /// </summary>
+/// <remarks>
+/// Renderers add their quads in the order in which they lie in memory, and the quads are put in drawing order
+/// afterwards. Visiting thousands of renderers a second time, in sorted order, would miss the cache at every one.
+/// </remarks>
 public sealed class DrawList
 {
     private readonly List<DrawBatch> _batches = [];
-    private Vertex[] _vertices = new Vertex[1024];
+    private readonly List<DrawState> _states = [];
+    private readonly List<QuadRun> _runs = [];
+    private readonly RunSorter _sorter = new();
+    private Vertex[] _added = new Vertex[1024];
+    private Vertex[] _sorted = [];
     private int _vertexCount;
     private int _runStart;
-    private DrawState _state;
+    private ulong _turn;
 
     /// <summary>Null leaves the picture of earlier cameras in place.</summary>
     public Rgba? ClearColor { get; private set; }
 
     /// <summary>Four to a quad: bottom left, bottom right, top right, top left of its image.</summary>
-    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Vertex> Vertices => _sorted.AsSpan(0, _vertexCount);
 
     public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(_batches);
 
     /// <summary>Sets the state of the quads that follow.</summary>
     public void Use(in DrawState state)
     {
-        if (state != _state)
+        if (state != CollectionsMarshal.AsSpan(_states)[^1])
         {
             EndRun();
-            _state = state;
+            _states.Add(state);
         }
     }
 
@@ -40,12 +48,12 @@ public sealed class DrawList
     {
         var start = _vertexCount;
         _vertexCount += quads * 4;
-        if (_vertexCount > _vertices.Length)
+        if (_vertexCount > _added.Length)
         {
-            Array.Resize(ref _vertices, _vertexCount * 2);
+            Array.Resize(ref _added, _vertexCount * 2);
         }
 
-        return _vertices.AsSpan(start, quads * 4);
+        return _added.AsSpan(start, quads * 4);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -72,31 +80,52 @@ public sealed class DrawList
 
     internal void Begin(Rgba? clearColor)
     {
-        _batches.Clear();
-        (ClearColor, _vertexCount, _runStart, _state) = (clearColor, 0, 0, default);
+        _runs.Clear();
+        _states.Clear();
+        _states.Add(default);
+        (ClearColor, _vertexCount, _runStart) = (clearColor, 0, 0);
     }
 
-    internal void EndRun()
+    /// <summary>The quads that follow are drawn after those of lower turns, and after earlier ones of the same.</summary>
+    internal void BeginTurn(ulong turn)
     {
-        var quads = (_vertexCount - _runStart) / 4;
-        if (quads == 0)
-        {
-            return;
-        }
+        EndRun();
+        _turn = turn;
+    }
 
-        // A renderer that drew nothing may have parted two runs of the same state.
-        if (_batches is [.., var last] && last.State == _state)
+    /// <summary>Puts the quads in order, and joins neighbours of the same state.</summary>
+    internal void End()
+    {
+        EndRun();
+        _batches.Clear();
+        _sorted = _sorted.Length < _vertexCount ? new Vertex[_added.Length] : _sorted;
+        var states = CollectionsMarshal.AsSpan(_states);
+        var quadCount = 0;
+        foreach (var run in _sorter.Sort(CollectionsMarshal.AsSpan(_runs)))
         {
-            _batches[^1] = last with { QuadCount = last.QuadCount + quads };
-        }
-        else
-        {
-            _batches.Add(new DrawBatch(_state, _runStart / 4, quads));
-        }
+            _added.AsSpan(run.FirstQuad * 4, run.QuadCount * 4).CopyTo(_sorted.AsSpan(quadCount * 4));
+            if (CollectionsMarshal.AsSpan(_batches) is [.., _] batches && batches[^1].State == states[run.State])
+            {
+                batches[^1].QuadCount += run.QuadCount;
+            }
+            else
+            {
+                _batches.Add(new DrawBatch(states[run.State], quadCount, run.QuadCount));
+            }
 
-        _runStart = _vertexCount;
+            quadCount += run.QuadCount;
+        }
+    }
+
+    private void EndRun()
+    {
+        if (_vertexCount > _runStart)
+        {
+            _runs.Add(new QuadRun(_turn, _states.Count - 1, _runStart / 4, (_vertexCount - _runStart) / 4));
+            _runStart = _vertexCount;
+        }
     }
 }
 
 /// <summary>One draw call.</summary>
-public readonly record struct DrawBatch(DrawState State, int FirstQuad, int QuadCount);
+public record struct DrawBatch(DrawState State, int FirstQuad, int QuadCount);

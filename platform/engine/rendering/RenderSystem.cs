@@ -5,10 +5,10 @@ namespace VessenEngine;
 /// <summary>Turns the running renderers into one draw list for each camera, at the end of every frame.</summary>
 public sealed class RenderSystem : EngineSystem
 {
-    private readonly List<Renderer> _renderers = [];
-    private readonly List<Renderer> _visibilityChanged = [];
-    private readonly List<Turn> _turns = [];
+    // Oldest first. The flags lie here and not in the renderers, so that passing one over does not touch it.
+    private readonly List<Entry> _entries = [];
     private readonly List<DrawList> _drawLists = [];
+    private int _removedCount;
 
     /// <summary>The last frame's draw lists, in the order to draw them.</summary>
     public IReadOnlyList<DrawList> DrawLists => _drawLists;
@@ -19,21 +19,32 @@ public sealed class RenderSystem : EngineSystem
 
     internal DebugLines DebugLines { get; } = new();
 
+    private Span<Entry> Entries => CollectionsMarshal.AsSpan(_entries);
+
     internal void Add(Renderer renderer)
     {
-        renderer.Slot = _renderers.Count;
-        _renderers.Add(renderer);
+        renderer.Slot = _entries.Count;
+        _entries.Add(new Entry { Renderer = renderer });
+    }
+
+    /// <summary>Takes note that a renderer has started or stopped running, or has changed its layer.</summary>
+    internal void Refresh(Renderer renderer)
+    {
+        ref var entry = ref Entries[renderer.Slot];
+        entry.Layer = renderer.IsRunning ? 1 << renderer.Owner.Layer : 0;
+        entry.IsVisible &= renderer.IsRunning;
+        entry.IsDrawn &= renderer.IsRunning;
     }
 
     internal void Remove(Renderer renderer)
     {
-        var last = _renderers[^1];
-        (_renderers[renderer.Slot], last.Slot) = (last, renderer.Slot);
-        _renderers.RemoveAt(_renderers.Count - 1);
+        Entries[renderer.Slot] = default;
+        _removedCount++;
     }
 
     protected internal override void Render()
     {
+        CloseGaps();
         DebugLines.Collect();
         _drawLists.Clear();
         Cameras.Sort(static (left, right) => left.Depth.CompareTo(right.Depth));
@@ -43,79 +54,79 @@ public sealed class RenderSystem : EngineSystem
             _drawLists.Add(camera.DrawList);
         }
 
-        // Collected first, because the callbacks may add and remove renderers.
-        foreach (var renderer in _renderers)
+        // By index, because the callbacks may add renderers.
+        for (var i = 0; i < _entries.Count; i++)
         {
-            if (renderer.IsVisible != WasDrawn(renderer))
+            ref var entry = ref Entries[i];
+            var (wasVisible, isVisible) = (entry.IsVisible, entry.IsDrawn);
+            (entry.IsVisible, entry.IsDrawn) = (isVisible, false);
+            if (isVisible != wasVisible)
             {
-                _visibilityChanged.Add(renderer);
+                entry.Renderer!.SetVisible(isVisible);
             }
         }
-
-        _visibilityChanged.ForEach(static renderer => renderer.SetVisible(renderer.IsRunning && WasDrawn(renderer)));
-        _visibilityChanged.Clear();
-    }
-
-    private static bool WasDrawn(Renderer renderer) => renderer.LastDrawnFrame == Time.FrameCount;
-
-    private void Draw(Camera camera)
-    {
-        var view = camera.View;
-        _turns.Clear();
-        foreach (var renderer in _renderers)
-        {
-            if ((camera.LayerMask & (1 << renderer.Owner.Layer)) != 0 && renderer.Prepare(view))
-            {
-                var distance = view.ToScreen(renderer.Transform.Position).Z;
-                if (distance >= camera.NearClip && distance <= camera.FarClip)
-                {
-                    _turns.Add(new Turn(renderer, distance));
-                }
-            }
-        }
-
-        CollectionsMarshal.AsSpan(_turns).Sort();
-        var list = camera.DrawList;
-        list.Begin(camera.ClearColor);
-        foreach (var turn in _turns)
-        {
-            var renderer = _renderers[turn.Slot];
-            renderer.LastDrawnFrame = Time.FrameCount;
-            renderer.Draw(list, view);
-        }
-
-        if ((camera.LayerMask & 1) != 0)
-        {
-            DebugLines.Draw(list, view);
-        }
-
-        list.EndRun();
     }
 
     /// <summary>
     /// A renderer's place in the drawing order, packed for sorting: sorting layer, sorting order, render queue, then
-    /// the far before the near, and the older before the younger.
+    /// the far before the near. Among equals the older comes first.
     /// </summary>
-    private readonly struct Turn : IComparable<Turn>
+    private static ulong TurnOf(Renderer renderer, float distance)
     {
-        private readonly ulong _key;
-        private readonly int _age;
+        var order = (ulong)(Math.Clamp(renderer.SortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
+        var queue = (ulong)Math.Clamp(renderer.RenderQueue, 0, (1 << 14) - 1);
 
-        public Turn(Renderer renderer, float distance)
+        // Flipped so that the bits of floats, negative ones too, fall as the floats rise.
+        var bits = BitConverter.SingleToInt32Bits(distance + 0f);
+        var nearness = ~(uint)(bits ^ ((bits >> 31) | int.MinValue));
+        return ((ulong)renderer.SortingLayerIndex << 62) | (order << 46) | (queue << 32) | nearness;
+    }
+
+    private void Draw(Camera camera)
+    {
+        var (view, list) = (camera.View, camera.DrawList);
+        list.Begin(camera.ClearColor);
+        foreach (ref var entry in Entries)
         {
-            var order = (ulong)(Math.Clamp(renderer.SortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
-            var queue = (ulong)Math.Clamp(renderer.RenderQueue, 0, (1 << 14) - 1);
-
-            // Flipped so that the bits of floats, negative ones too, fall as the floats rise.
-            var bits = BitConverter.SingleToInt32Bits(distance + 0f);
-            var nearness = ~(uint)(bits ^ ((bits >> 31) | int.MinValue));
-
-            _key = ((ulong)renderer.SortingLayerIndex << 62) | (order << 46) | (queue << 32) | nearness;
-            (_age, Slot) = (renderer.Serial, renderer.Slot);
+            if ((camera.LayerMask & entry.Layer) != 0 && entry.Renderer is { } renderer && renderer.Prepare(view)
+                && view.ToScreen(renderer.Transform.Position).Z is var distance
+                && distance >= camera.NearClip && distance <= camera.FarClip)
+            {
+                entry.IsDrawn = true;
+                list.BeginTurn(TurnOf(renderer, distance));
+                renderer.Draw(list, view);
+            }
         }
 
-        public int Slot { get; }
+        if ((camera.LayerMask & 1) != 0)
+        {
+            list.BeginTurn(ulong.MaxValue);
+            DebugLines.Draw(list, view);
+        }
 
-        public int CompareTo(Turn other) => _key != other._key ? (_key < other._key ? -1 : 1) : _age - other._age;
+        list.End();
+    }
+
+    private void CloseGaps()
+    {
+        if (_removedCount > _entries.Count / 8)
+        {
+            _removedCount -= _entries.RemoveAll(static entry => entry.Renderer is null);
+            for (var i = 0; i < _entries.Count; i++)
+            {
+                _entries[i].Renderer!.Slot = i;
+            }
+        }
+    }
+
+    private struct Entry
+    {
+        /// <summary>Null once it has been destroyed.</summary>
+        public Renderer? Renderer;
+
+        /// <summary>The bit of the renderer's layer; none while it is not running.</summary>
+        public int Layer;
+        public bool IsVisible;
+        public bool IsDrawn;
     }
 }

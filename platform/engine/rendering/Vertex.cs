@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace VessenEngine;
 
@@ -7,10 +8,14 @@ namespace VessenEngine;
 public record struct Vertex(Vector2 Position, Vector2 Uv, Rgba32 Color)
 {
     /// <summary>The vertex colour for a tint. Premultiplied, an additive surface is one that covers nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Rgba32 ColorOf(Rgba tint, bool isAdditive = false)
     {
-        var alpha = Math.Clamp(tint.A, 0, 1);
-        return new Rgba(tint.R * alpha, tint.G * alpha, tint.B * alpha, isAdditive ? 0 : alpha);
+        var channels = Vector4.ClampNative(Unsafe.BitCast<Rgba, Vector4>(tint), Vector4.Zero, Vector4.One);
+        var alpha = channels.W;
+        channels.W = isAdditive ? 0 : 1;
+        var bytes = Vector128.ConvertToInt32Native((channels * (alpha * 255) + new Vector4(0.5f)).AsVector128()).AsByte();
+        return new Rgba32(bytes[0], bytes[4], bytes[8], bytes[12]);
     }
 
     /// <summary>Fills four vertices with the part <paramref name="uv"/> of a texture, upright in an area whose y runs up.</summary>

@@ -72,6 +72,8 @@ public abstract class Component : EngineObject
 
     internal virtual void OwnerActiveChanged() => RefreshRunning();
 
+    internal virtual void OwnerLayerChanged() { }
+
     private protected virtual void JoinScene() { }
 
     private void RefreshRunning()

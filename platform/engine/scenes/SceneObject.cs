@@ -26,7 +26,15 @@ public sealed partial class SceneObject : EngineObject
     public string Tag { get; set; } = "";
 
     /// <summary>From 0 to 31; cameras choose the layers they draw.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            Array.ForEach(_components, static component => component.OwnerLayerChanged());
+        }
+    }
 
     public bool ActiveSelf { get; private set; } = true;
 

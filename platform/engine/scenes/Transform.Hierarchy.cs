@@ -6,6 +6,10 @@ public sealed partial class Transform
 {
     private List<Transform>? _children;
 
+    // The children once more, as a chain: moving an object walks them all, and the list lies two cache misses away.
+    private Transform? _firstChild;
+    private Transform? _nextSibling;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children?.Count ?? 0;
@@ -82,11 +86,19 @@ public sealed partial class Transform
 
     private void Link(Transform? parent)
     {
-        Parent?._children!.Remove(this);
-        Parent = parent;
+        if (Parent?._children is { } siblings)
+        {
+            var index = siblings.IndexOf(this);
+            (index == 0 ? ref Parent._firstChild : ref siblings[index - 1]._nextSibling) = _nextSibling;
+            siblings.RemoveAt(index);
+        }
+
+        (Parent, _nextSibling) = (parent, null);
         if (parent is not null)
         {
-            (parent._children ??= []).Add(this);
+            var children = parent._children ??= [];
+            (children is [.., var last] ? ref last._nextSibling : ref parent._firstChild) = this;
+            children.Add(this);
         }
 
         Invalidate();

@@ -24,8 +24,11 @@ public sealed partial class Transform : Component
         get => _localPosition;
         set
         {
-            _localPosition = value;
-            Invalidate();
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                Invalidate();
+            }
         }
     }
 
@@ -34,8 +37,11 @@ public sealed partial class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = value;
-            Invalidate();
+            if (_localRotation != value)
+            {
+                _localRotation = value;
+                Invalidate();
+            }
         }
     }
 
@@ -44,8 +50,11 @@ public sealed partial class Transform : Component
         get => _localScale;
         set
         {
-            _localScale = value;
-            Invalidate();
+            if (_localScale != value)
+            {
+                _localScale = value;
+                Invalidate();
+            }
         }
     }
 
@@ -131,9 +140,9 @@ public sealed partial class Transform : Component
         }
 
         _isStale = true;
-        for (var i = 0; i < ChildCount; i++)
+        for (var child = _firstChild; child is not null; child = child._nextSibling)
         {
-            GetChild(i).Invalidate();
+            child.Invalidate();
         }
     }
 }

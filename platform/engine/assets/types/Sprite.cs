@@ -5,6 +5,8 @@ namespace VessenEngine;
 /// <summary>A rectangle of a texture, with the size and the pivot it has in the world.</summary>
 public sealed class Sprite : Asset
 {
+    private Rect? _uv;
+
     public Sprite(Texture texture) => (Texture, Area) = (texture, new Rect(0, 0, texture.Width, texture.Height));
 
     internal Sprite(AssetFile file) => file.Populate(this);
@@ -22,7 +24,9 @@ public sealed class Sprite : Asset
     public Vector2 Size => Area.Size / PixelsPerUnit;
 
     /// <summary><see cref="Area"/> in texture coordinates.</summary>
-    public Rect Uv => new(Area.X / Texture.Width, Area.Y / Texture.Height, Area.Width / Texture.Width, Area.Height / Texture.Height);
+    public Rect Uv => _uv ??= Rect.FromCorners(Area.Min / TextureSize, Area.Max / TextureSize);
+
+    private Vector2 TextureSize => new(Texture.Width, Texture.Height);
 }
 
 /// <summary>Sprites that share one texture. They are its sub-assets, and each is an asset by its own name too.</summary>

@@ -88,7 +88,7 @@ internal sealed class PointerSystem : EngineSystem
 
     private PointerEvent? Hit(Vector2 position) => Canvases
         .Where(canvas => canvas.Viewer is { IsRunning: true })
-        .OrderByDescending(canvas => (canvas.Viewer!.Depth, canvas.SortingLayerIndex, canvas.SortingOrder, canvas.Serial))
+        .OrderByDescending(canvas => (canvas.Viewer!.Depth, canvas.SortingLayerIndex, canvas.SortingOrder, canvas.Slot))
         .Select(canvas => canvas.GraphicAt(position) is { } graphic
             ? new PointerEvent(graphic.Owner, position, canvas.Projector)
             : null)

@@ -5,12 +5,10 @@ public abstract class Renderer : Component
 {
     // At most four: the drawing order keeps the index in two bits.
     private static readonly string[] _sortingLayers = ["Background", "Default", "Entities", "Interface"];
-    private static int _lastSerial;
 
     private Material? _ownMaterial;
     private PropertyBlock? _block;
-    private (Material? Material, Shader? Shader, int Version) _stateSource;
-    private DrawState _state;
+    private ShaderState? _shaderState;
 
     /// <summary>One of "Background", "Default", "Entities" and "Interface", which are drawn in that order.</summary>
     public string SortingLayer
@@ -44,11 +42,8 @@ public abstract class Renderer : Component
 
     internal int RenderQueue => SharedMaterial?.RenderQueue ?? Material.DefaultRenderQueue;
 
-    internal int Serial { get; } = ++_lastSerial;
-
-    internal int Slot { get; set; }
-
-    internal int LastDrawnFrame { get; set; }
+    /// <summary>The renderer's place in the render system, which is lower for older ones; -1 outside the scene.</summary>
+    internal int Slot { get; set; } = -1;
 
     protected bool IsAdditive => SharedMaterial?.IsAdditive ?? false;
 
@@ -71,26 +66,44 @@ public abstract class Renderer : Component
             return new DrawState(texture);
         }
 
-        var source = (material, material.Shader, material.Properties.Version + (_block?.Version ?? 0));
-        if (source != _stateSource)
+        var version = material.Properties.Version + (_block?.Version ?? 0);
+        if (_shaderState is not { } known || known.Material != material || known.Shader != material.Shader || known.Version != version)
         {
             var properties = new ShaderProperties(material.Properties, _block);
-            _stateSource = source;
-            _state = material.Shader.Program == ShaderProgram.Masked
-                ? new DrawState(null, Stencil: StencilTest.From(properties))
-                : new DrawState(null, SurfaceEffects.From(properties));
+            known = _shaderState = material.Shader.Program == ShaderProgram.Masked
+                ? new ShaderState(material, material.Shader, version, null, StencilTest.From(properties))
+                : new ShaderState(material, material.Shader, version, SurfaceEffects.From(properties), null);
         }
 
-        return _state with { Texture = texture };
+        return new DrawState(texture, known.Effects, known.Stencil);
     }
 
-    protected override void OnEnable() => RenderSystem.Current.Add(this);
+    protected override void OnEnable() => RenderSystem.Current.Refresh(this);
 
     protected override void OnDisable()
     {
-        RenderSystem.Current.Remove(this);
+        RenderSystem.Current.Refresh(this);
         SetVisible(false);
     }
+
+    protected sealed override void Release()
+    {
+        base.Release();
+        if (Slot >= 0)
+        {
+            RenderSystem.Current.Remove(this);
+        }
+    }
+
+    internal override void OwnerLayerChanged()
+    {
+        if (IsRunning)
+        {
+            RenderSystem.Current.Refresh(this);
+        }
+    }
+
+    private protected override void JoinScene() => RenderSystem.Current.Add(this);
 
     internal void SetVisible(bool visible)
     {
@@ -112,4 +125,7 @@ public abstract class Renderer : Component
             }
         });
     }
+
+    /// <summary>What was read from the properties, and from which.</summary>
+    private sealed record ShaderState(Material Material, Shader Shader, int Version, SurfaceEffects? Effects, StencilTest? Stencil);
 }
