@@ -50,6 +50,7 @@ public sealed class EmbeddingTests : IDisposable
         Assert.Throws<ArgumentException>(() => _domain.Invoke(greet, greeter));
         Assert.Throws<ArgumentNullException>(() => _domain.Invoke(greet, null, "you"));
         Assert.Throws<InvalidCastException>(() => _domain.Invoke(greet, "not a greeter", "you"));
+        Assert.Throws<InvalidCastException>(() => _domain.Invoke(greet, greeter, 5));
         Assert.Null(_domain.Invoke(null, greeter));
     }
 

@@ -188,7 +188,13 @@ internal sealed unsafe class DelegateBinding(DomainType type, DomainMethod metho
 
     public bool IsDirect { get; } = method is InterpretedMethod;
 
-    public Instruction* Code => _code != null ? _code : _code = ((InterpretedMethod)method).Code.Entry;
+    public Instruction* Code
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _code != null ? _code : Link();
+    }
+
+    private Instruction* Link() => _code = ((InterpretedMethod)method).Code.Entry;
 }
 
 /// <summary>The compiled delegates of one type that wrap one method, one for each target.</summary>

@@ -161,6 +161,8 @@ internal sealed unsafe partial class Machine
                 case Op.IfAtMostI4K: if (*(int*)(v + ip->B) <= ip->K) goto jump; break;
                 case Op.IfGreaterI4K: if (*(int*)(v + ip->B) > ip->K) goto jump; break;
                 case Op.IfAtLeastI4K: if (*(int*)(v + ip->B) >= ip->K) goto jump; break;
+                case Op.CountIfLess: if (++*(int*)(v + ip->B) < *(int*)(v + ip->C)) goto jump; break;
+                case Op.CountIfLessK: if (++*(int*)(v + ip->B) < ip->K) goto jump; break;
                 case Op.IfEqualR4: if (*(float*)(v + ip->B) == *(float*)(v + ip->C)) goto jump; break;
                 case Op.IfNotEqualR4: if (*(float*)(v + ip->B) != *(float*)(v + ip->C)) goto jump; break;
                 case Op.IfLessR4: if (*(float*)(v + ip->B) < *(float*)(v + ip->C)) goto jump; break;

@@ -12,7 +12,7 @@ internal sealed unsafe partial class Machine
     /// <summary>How often interpreted and compiled code may call each other without returning.</summary>
     private const int DeepestNesting = 1000;
 
-    private const int GrowthStep = 16 * Register.Size;
+    private const int GrowthStep = 4 * Register.Size;
 
     /// <summary>What an activation's first frame returns to: a call whose result goes to offset 0, then the exit.</summary>
     private static readonly Instruction[] Caller = Pinned([new() { Op = Op.Nop }, new() { Op = Op.Exit }]);

@@ -135,6 +135,8 @@ internal enum Op : ushort
     IfAtMostI4K, // jump if B <= K
     IfGreaterI4K, // jump if B > K
     IfAtLeastI4K, // jump if B >= K
+    CountIfLess, // B += 1, then jump if B < C
+    CountIfLessK, // B += 1, then jump if B < K
     IfEqualR4, // jump if B == C
     IfNotEqualR4, // jump if B != C
     IfLessR4, // jump if B < C

@@ -25,6 +25,10 @@ internal abstract class RawObject
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ref object? AsReference(ref byte cell) => ref Unsafe.As<byte, object?>(ref cell);
 
+    /// <summary>The handle of an object's class, which every object begins with. It is cheaper than GetType.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static nint ClassOf(object instance) => Unsafe.As<byte, nint>(ref At(instance, -IntPtr.Size));
+
     public static Span<byte> Bytes(ref byte data, int length) => MemoryMarshal.CreateSpan(ref data, length);
 
     public static int ElementOffset(Array array) =>

@@ -16,6 +16,10 @@ internal static class StandardExceptions
     public static CrossBindingAdaptor? AdaptorFor(Type type) =>
         Array.Find(Adaptors, adaptor => adaptor.BaseCLRType == type);
 
+    /// <summary>Puts the interpreted class's name in place of the adaptor object's.</summary>
+    private static string Rename(IAdaptorObject exception, string text) =>
+        text.Replace(exception.GetType().ToString(), exception.ILInstance!.Type.FullName, StringComparison.Ordinal);
+
     private sealed class Adaptor<T>(Func<InterpretedObject, T> create) : CrossBindingAdaptor where T : Exception
     {
         public override Type? BaseCLRType => typeof(T).BaseType;
@@ -30,6 +34,8 @@ internal static class StandardExceptions
         public InterpretedObject ILInstance => instance;
 
         public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+
+        public override string ToString() => Rename(this, base.ToString());
     }
 
     private sealed class Application(InterpretedObject instance) : ApplicationException, IAdaptorObject
@@ -37,6 +43,8 @@ internal static class StandardExceptions
         public InterpretedObject ILInstance => instance;
 
         public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+
+        public override string ToString() => Rename(this, base.ToString());
     }
 
     private sealed class Argument(InterpretedObject instance) : ArgumentException, IAdaptorObject
@@ -44,6 +52,8 @@ internal static class StandardExceptions
         public InterpretedObject ILInstance => instance;
 
         public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+
+        public override string ToString() => Rename(this, base.ToString());
     }
 
     private sealed class InvalidOperation(InterpretedObject instance) : InvalidOperationException, IAdaptorObject
@@ -51,5 +61,7 @@ internal static class StandardExceptions
         public InterpretedObject ILInstance => instance;
 
         public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+
+        public override string ToString() => Rename(this, base.ToString());
     }
 }

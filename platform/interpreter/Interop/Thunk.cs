@@ -29,7 +29,17 @@ internal abstract class TypedThunk : Thunk
     protected T As<T>() where T : Delegate => Unsafe.As<T>(Callee);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected ref byte Target(int index, Register frame) => ref (frame + Arguments[index].Register).Target;
+    protected ref byte Target(int index, Register frame)
+    {
+        ref var operand = ref Arguments[index];
+        var register = frame + operand.Register;
+        if (!operand.IsVariable)
+        {
+            return ref register.Target;
+        }
+
+        return ref operand.HeldType is { } held ? ref held.Open(ref register.Reference) : ref register.Bytes;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected T Value<T>(int index, Register frame)
@@ -45,12 +55,7 @@ internal abstract class TypedThunk : Thunk
         }
 
         ref var operand = ref Arguments[index];
-        var value = (frame + operand.Register).Reference;
-        if (value is null || (object)value.GetType() != operand.Accepted)
-        {
-            value = operand.Convert(value);
-        }
-
+        var value = operand.Pass((frame + operand.Register).Reference);
         return Unsafe.As<object?, T>(ref value);
     }
 
@@ -64,11 +69,22 @@ internal abstract class TypedThunk : Thunk
     {
         public readonly int Register = register;
 
+        /// <summary>For an argument by reference: the register is the variable itself, not a pointer to it.</summary>
+        public bool IsVariable;
+
+        /// <summary>The variable's type if it is a held struct.</summary>
+        public DomainType? HeldType;
+
         /// <summary>The class of the last object that could be passed as it was.</summary>
-        public Type? Accepted;
+        private nint _accepted;
+
+        /// <summary>A reference as the parameter's type.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public object? Pass(object? value) =>
+            value is not null && RawObject.ClassOf(value) == _accepted ? value : Convert(value);
 
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public object? Convert(object? value)
+        private object? Convert(object? value)
         {
             if (value is null)
             {
@@ -76,10 +92,15 @@ internal abstract class TypedThunk : Thunk
             }
 
             var converted = Boundary.ToCompiled(value, type);
-            if (converted == value
-                && (type == typeof(InterpretedObject) || value is not (InterpretedObject or InterpretedDelegate or IAdaptorObject)))
+            var dependsOnClassAlone = type == typeof(InterpretedObject) || value switch
             {
-                Accepted = value.GetType();
+                InterpretedObject or InterpretedDelegate => false,
+                IAdaptorObject => value.GetType().IsAssignableTo(type),
+                _ => true,
+            };
+            if (converted == value && dependsOnClassAlone)
+            {
+                _accepted = RawObject.ClassOf(value);
             }
 
             return converted;

@@ -26,11 +26,11 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
     public override void SetValue(object? obj, object? value, BindingFlags invokeAttr, Binder? binder, CultureInfo? culture) =>
         described.SetValue(Instance(obj), value);
 
-    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => false;
+    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
     private static InterpretedObject? Instance(object? value) => Boundary.FromCompiled(value) as InterpretedObject;
 }
@@ -75,11 +75,11 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
         }
     }
 
-    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => false;
+    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
     private sealed class Parameter : ParameterInfo
     {
@@ -131,11 +131,11 @@ internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, Prope
         object? obj, object? value, BindingFlags invokeAttr, Binder? binder, object?[]? index, CultureInfo? culture) =>
         (Setter ?? throw new ArgumentException($"{Name} cannot be written.")).Descriptor.Invoke(obj, [.. index ?? [], value]);
 
-    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => false;
+    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
     private static MethodInfo? Visible(InterpretedMethod? accessor, bool nonPublic) =>
         accessor?.Descriptor is { } method && (nonPublic || method.IsPublic) ? method : null;

@@ -5,7 +5,7 @@ namespace Korrin.Interpreter;
 
 /// <summary>
 /// An interpreted type as a <see cref="System.Type"/>, which compiled code can hold, compare and hand back. It
-/// describes fields, properties and methods; it has no constructors, events or attributes.
+/// describes fields, properties and methods; asking for anything else is an error.
 /// </summary>
 internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 {
@@ -28,9 +28,9 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     public override Type UnderlyingSystemType => this;
 
-    public override Assembly Assembly => throw NotLoaded();
+    public override Assembly Assembly => throw Undescribed.Assembly(this);
 
-    public override Module Module => throw NotLoaded();
+    public override Module Module => throw Undescribed.Assembly(this);
 
     public override Guid GUID => Guid.Empty;
 
@@ -119,11 +119,11 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
     public override MemberInfo[] GetMembers(BindingFlags bindingAttr) =>
         [.. GetMethods(bindingAttr), .. GetProperties(bindingAttr), .. GetFields(bindingAttr)];
 
-    public override ConstructorInfo[] GetConstructors(BindingFlags bindingAttr) => [];
+    public override ConstructorInfo[] GetConstructors(BindingFlags bindingAttr) => throw Undescribed.Constructors(this);
 
-    public override EventInfo? GetEvent(string name, BindingFlags bindingAttr) => null;
+    public override EventInfo? GetEvent(string name, BindingFlags bindingAttr) => throw Undescribed.Events(this);
 
-    public override EventInfo[] GetEvents(BindingFlags bindingAttr) => [];
+    public override EventInfo[] GetEvents(BindingFlags bindingAttr) => throw Undescribed.Events(this);
 
     public override Type? GetNestedType(string name, BindingFlags bindingAttr) =>
         Array.Find(GetNestedTypes(bindingAttr), nested => nested.Name == name);
@@ -131,11 +131,11 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
     public override Type[] GetNestedTypes(BindingFlags bindingAttr) =>
         [.. type.Definition.GetNestedTypes().Select(nested => type.Domain.Types.Interpreted(nested, []).Descriptor)];
 
-    public override object[] GetCustomAttributes(bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => Array.Empty<Attribute>();
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => false;
+    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
     public override object? InvokeMember(
         string name, BindingFlags invokeAttr, Binder? binder, object? target, object?[]? args,
@@ -147,7 +147,7 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     protected override ConstructorInfo? GetConstructorImpl(
         BindingFlags bindingAttr, Binder? binder, CallingConventions callConvention, Type[] types,
-        ParameterModifier[]? modifiers) => null;
+        ParameterModifier[]? modifiers) => throw Undescribed.Constructors(this);
 
     protected override MethodInfo? GetMethodImpl(
         string name, BindingFlags bindingAttr, Binder? binder, CallingConventions callConvention, Type[]? types,
@@ -182,6 +182,4 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     private IEnumerable<InterpretedType> Searched(BindingFlags flags) =>
         flags.HasFlag(BindingFlags.DeclaredOnly) ? [type] : type.Lineage.Reverse();
-
-    private NotSupportedException NotLoaded() => new($"The assembly of the interpreted type {this} is not known to the runtime.");
 }

@@ -87,6 +87,16 @@ internal sealed partial class Translator
         var afterwards = new List<Action>();
         for (var i = 0; i < arguments.Length; i++)
         {
+            if (arguments[i].Source == Source.Address && Pointee(arguments[i]) is CompiledType { IsValueType: true } own)
+            {
+                thunk.Arguments[i] = new TypedThunk.Operand(arguments[i].Register, compiled[i], isReceiver: false)
+                {
+                    IsVariable = true,
+                    HeldType = own.Storage == Storage.Held ? own : null,
+                };
+                continue;
+            }
+
             var register = InRegister(arguments[i]);
             if (method.Arguments[i].IsInterpretedStruct)
             {

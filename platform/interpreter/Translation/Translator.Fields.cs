@@ -25,17 +25,17 @@ internal sealed partial class Translator
             return new Place(Reach.Field, register, 0, owner, Memory.Unknown).Inside(field);
         }
 
-        if (instance.Storage == Storage.Pointer)
-        {
-            return PlaceBehind(Coerce(instance, _types.ByRef(owner))).Inside(field);
-        }
-
-        var whole = new Place(Reach.Frame, InRegister(Coerce(instance, owner)), 0, owner, Memory.Interpreter);
+        var whole = instance.Storage == Storage.Pointer
+            ? PlaceBehind(Coerce(instance, _types.ByRef(owner)))
+            : new Place(Reach.Frame, InRegister(Coerce(instance, owner)), 0, owner, Memory.Interpreter);
         return (whole.IsCell ? whole with { Reach = Reach.Indirect, Register = PointerTo(whole) } : whole).Inside(field);
     }
 
-    private static Step CompiledInstance(Type type) => (a, b, _) =>
-        a.Reference = b.Reference!.GetType() == type ? b.Reference : Boundary.ToCompiled(b.Reference, type);
+    private static Step CompiledInstance(Type type)
+    {
+        var receiver = new TypedThunk.Operand(0, type, isReceiver: true);
+        return (a, b, _) => a.Reference = receiver.Pass(b.Reference);
+    }
 
     private void LoadField(DomainField field)
     {

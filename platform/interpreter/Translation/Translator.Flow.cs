@@ -112,6 +112,14 @@ internal sealed partial class Translator
 
     private void EmitBranch(Label target, Op op, int b = 0, int c = 0, int k = 0, int a = 0)
     {
+        // "i++" followed by the loop's test. The test stays, as the loop is entered by a jump to it.
+        if (op is Op.IfLessI4 or Op.IfLessI4K && target.Index >= 0 && _code.Count > 0
+            && Last is { Op: Op.AddI4K, K: 1 } count && count.A == b && count.B == b)
+        {
+            Last = new Instruction { Op = op == Op.IfLessI4 ? Op.CountIfLess : Op.CountIfLessK, B = (ushort)b, C = (ushort)c, K = k };
+            _branches.Add((_code.Count - 1, target));
+        }
+
         _branches.Add((_code.Count, target));
         Emit(op, a, b, c, k);
     }

@@ -75,7 +75,15 @@ internal sealed partial class Translator
         var source = InRegister(value);
         if (place.Reach == Reach.Frame)
         {
-            Move(place.Register + place.Offset, source, storage, type.Size);
+            if (place.IsCell)
+            {
+                Emit(StructSteps.Assign(type), place.Register, source);
+            }
+            else
+            {
+                Move(place.Register + place.Offset, source, storage, type.Size);
+            }
+
             return;
         }
 
@@ -125,7 +133,7 @@ internal sealed partial class Translator
     private void PushAddress(Place place)
     {
         var type = _types.ByRef(place.Type is ByRefType ? throw Invalid("a pointer is pointed at") : place.Type);
-        if (place is { Reach: Reach.Frame, IsCell: false })
+        if (place.Reach == Reach.Frame)
         {
             Push(Fresh(type) with { Source = Source.Address, Register = place.Register + place.Offset });
         }
@@ -177,13 +185,13 @@ internal sealed partial class Translator
         {
             Store(place with { Memory = Memory.Interpreter }, new Value(null, Storage.Reference, Scratch()) { Source = Source.Object });
         }
-        else if (place.Reach == Reach.Frame)
+        else if (place is { Reach: Reach.Frame, IsCell: false })
         {
             Emit(Op.ClearBlock, place.Register, size: place.Type.Size);
         }
         else
         {
-            Emit(StructSteps.Clear(place.Type), place.Register);
+            Emit(StructSteps.Clear(place.Type), PointerTo(place));
         }
     }
 }

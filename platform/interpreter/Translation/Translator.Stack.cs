@@ -132,9 +132,7 @@ internal sealed partial class Translator
         switch (value.Storage, wanted)
         {
             case (Storage.Reference, Storage.Reference):
-                // Compiled classes are checked where compiled code is entered; the others are accessed by offset.
-                var isAccessedRaw = type is ArrayType or InterpretedType { IsDelegate: false } || type == _types.String;
-                if (!isAccessedRaw || value.Type is null || value.Type.IsAssignableTo(type))
+                if (!type.IsAccessedRaw || value.Type is null || value.Type.IsAssignableTo(type))
                 {
                     return value;
                 }
@@ -185,8 +183,7 @@ internal sealed partial class Translator
                 Emit(value.IsNull ? Op.Null : Op.ConstRef, register, k: value.IsNull ? 0 : Index(value.Constant!));
                 break;
             case Source.Address:
-                var half = Pointee(value).Storage == Storage.Reference ? StackMemory.ReferenceDistance : 0;
-                Emit(Op.AddressOfRegister, register, value.Register, k: half);
+                EmitAddress(register, PlaceBehind(value));
                 break;
             case Source.Token:
                 throw new NotSupportedException("Handles and function pointers as values are not supported.");

@@ -46,8 +46,7 @@ public abstract class DomainMethod
     internal DomainType Result => Signature.Result;
 
     /// <summary>The types of the arguments of a call: the receiver, if any, and the parameters.</summary>
-    internal DomainType[] Arguments => field ??=
-        IsStatic ? Parameters : [Owner.IsValueType ? Owner.Domain.Types.ByRef(Owner) : Owner, .. Parameters];
+    internal DomainType[] Arguments => field ??= ListArguments();
 
     public override string ToString() => $"{Owner}.{Name}";
 
@@ -91,6 +90,9 @@ public abstract class DomainMethod
     }
 
     private protected abstract DomainMethod WithTypeArguments(DomainType[] typeArguments);
+
+    private DomainType[] ListArguments() =>
+        IsStatic ? Parameters : [Owner.IsValueType ? Owner.Domain.Types.ByRef(Owner) : Owner, .. Parameters];
 }
 
 /// <summary>A method's result and parameter types.</summary>

@@ -17,7 +17,7 @@ public abstract partial class DomainType
     internal object? TryCast(object? value) => value is not null && IsInstance(value) ? value : null;
 
     /// <summary>Takes a reference from compiled code, which cannot tell one interpreted type from another.</summary>
-    internal virtual object? Adopt(object? value) => Boundary.FromCompiled(value);
+    internal virtual object? Adopt(object? value) => IsAccessedRaw ? Cast(value) : Boundary.FromCompiled(value);
 
     internal virtual object? Box(ref byte data) => Unsafe.As<byte, object?>(ref data);
 

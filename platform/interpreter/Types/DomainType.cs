@@ -45,7 +45,7 @@ public abstract partial class DomainType
     /// <summary>The bytes that a field of this type takes in the interpreter's own memory.</summary>
     internal virtual int Size => Storage.Size();
 
-    internal int RegisterSize => (Size + Register.Size - 1) & -Register.Size;
+    internal int RegisterSize => field != 0 ? field : field = (Size + Register.Size - 1) & -Register.Size;
 
     internal virtual object GenericDefinition => this;
 
@@ -56,6 +56,13 @@ public abstract partial class DomainType
 
     /// <summary>Whether a reference of this type can be to an interpreted object or delegate.</summary>
     internal virtual bool MayBeInterpreted => false;
+
+    /// <summary>
+    /// Whether instructions reach into objects of this type by offset, so that a reference must be checked before it
+    /// counts as one. Other compiled classes are checked where compiled code is entered.
+    /// </summary>
+    internal bool IsAccessedRaw =>
+        this is ArrayType or InterpretedType { IsDelegate: false } || this == Domain.Types.String;
 
     internal bool MentionsInterpretedType =>
         this is InterpretedType or ArrayType { Element.MentionsInterpretedType: true }

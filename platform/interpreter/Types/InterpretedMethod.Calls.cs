@@ -84,24 +84,26 @@ public sealed partial class InterpretedMethod
 
         using var call = Machine.Current.Begin(Code);
         var register = call.Arguments;
-        var index = 0;
+        ReadOnlySpan<DomainType> types = Arguments;
         if (passesTarget)
         {
             register.PointAt(target, InterpretedObject.DataOffset);
-            (register, index) = (register + Register.Size, 1);
+            register += Register.Size;
+            types = types[1..];
         }
 
-        Pass(first, ref register, ref index);
-        Pass(second, ref register, ref index);
-        Pass(third, ref register, ref index);
-        Pass(fourth, ref register, ref index);
-        if (index != Arguments.Length)
+        var count = None.Is<T1>() ? 0 : None.Is<T2>() ? 1 : None.Is<T3>() ? 2 : None.Is<T4>() ? 3 : 4;
+        if (count != types.Length)
         {
-            throw new ArgumentException($"{this} takes {Parameters.Length} arguments.");
+            throw new ArgumentException($"{this} takes {types.Length} arguments, not {count}.");
         }
 
+        register = None.Is<T1>() ? register : Pass(first, register, types[0]);
+        register = None.Is<T2>() ? register : Pass(second, register, types[1]);
+        register = None.Is<T3>() ? register : Pass(third, register, types[2]);
+        _ = None.Is<T4>() ? register : Pass(fourth, register, types[3]);
         call.Run();
-        if (typeof(TResult) == typeof(None))
+        if (None.Is<TResult>())
         {
             return default;
         }
@@ -111,29 +113,22 @@ public sealed partial class InterpretedMethod
             : Boundary.ToCompiled<TResult>(Result.Read(call.Result));
     }
 
+    /// <returns>The register of the next argument.</returns>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Pass<T>(T value, ref Register register, ref int index)
+    private static Register Pass<T>(T value, Register register, DomainType type)
     {
-        if (typeof(T) == typeof(None))
-        {
-            return;
-        }
-
-        var type = Arguments[index++];
-        if (typeof(T).IsValueType && type.ClrType == typeof(T))
-        {
-            register.Set(value);
-            if (Unsafe.SizeOf<T>() < sizeof(int))
-            {
-                register.ExtendSign(type.Storage);
-            }
-
-            register += (Unsafe.SizeOf<T>() <= Register.Size) ? Register.Size : type.RegisterSize;
-        }
-        else
+        if (!typeof(T).IsValueType || type.ClrType != typeof(T))
         {
             type.Write(register, value);
-            register += type.RegisterSize;
+            return register + type.RegisterSize;
         }
+
+        register.Set(value);
+        if (Unsafe.SizeOf<T>() < sizeof(int))
+        {
+            register.ExtendSign(type.Storage);
+        }
+
+        return register + (Unsafe.SizeOf<T>() <= Register.Size ? Register.Size : type.RegisterSize);
     }
 }

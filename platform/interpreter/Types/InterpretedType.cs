@@ -195,8 +195,20 @@ public sealed partial class InterpretedType : DomainType
     private bool Inherits(InterpretedType other)
     {
         var (mine, theirs) = (Lineage, other.Lineage);
-        return (theirs.Length <= mine.Length && mine[theirs.Length - 1] == other)
-            || (other.IsInterface && IsAssignableTo(other));
+        if (theirs.Length <= mine.Length && mine[theirs.Length - 1] == other)
+        {
+            return true;
+        }
+
+        foreach (var implemented in AllInterfaces)
+        {
+            if (implemented == other)
+            {
+                return true;
+            }
+        }
+
+        return other.TypeArguments.Length > 0 && IsAssignableTo(other);
     }
 
     private InterpretedType[] TraceLineage()
