@@ -14,6 +14,7 @@ internal sealed class HttpExchange : IDisposable
     {
         AllowAutoRedirect = false,
         UseCookies = false,
+        ConnectTimeout = TimeSpan.FromSeconds(15),
         AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
     })
     {

@@ -1,0 +1,18 @@
+namespace Korrin.Host;
+
+/// <summary>The keys that the host reads from the settings store. It writes none of them.</summary>
+public static class HostSettings
+{
+    /// <summary>The path or URL of the hot-fix assembly for the next start.</summary>
+    public const string AssemblySource = "hotfixdll_string";
+
+    /// <summary>The SHA-256, in hexadecimal, that the assembly from <see cref="AssemblySource"/> must have.</summary>
+    public const string AssemblyDigest = "hotfixdll_sha256";
+
+    public const string SymbolSource = "hotfixpdb_string";
+
+    public const string UpdateFlag = "HotUpdateFlag";
+
+    /// <summary>The static-content base URLs, separated by commas.</summary>
+    public const string RegionUrls = "region_urls";
+}

@@ -1,0 +1,42 @@
+using Korrin.Interpreter;
+using Korrin.Kits.GameData;
+using MessagePack;
+using MessagePack.Formatters;
+
+namespace Korrin.Host;
+
+// Interpreted game-data records and formatter resolvers.
+
+public sealed class GameDataRecordAdapter : AdaptorOf<GameDataRecord, GameDataRecordAdapter.Adapter>
+{
+    public sealed class Adapter : GameDataRecord, ILinkable
+    {
+        private static readonly MemberDescriptor mLoadFromDict_0 = new(typeof(GameDataRecord), nameof(LoadFromDict));
+
+        public InterpretedObject? ILInstance { get; set; }
+
+        public override string ToString() => AdaptorText.Of(this);
+
+        public override void LoadFromDict(string key, Dictionary<string, object> dict) =>
+            mLoadFromDict_0.Invoke(ILInstance, key, dict);
+    }
+}
+
+public sealed class IFormatterResolverAdapter : AdaptorOf<IFormatterResolver, IFormatterResolverAdapter.Adapter>
+{
+    public sealed class Adapter : InterfaceAdaptorObject, IFormatterResolver
+    {
+        /// <summary>Asks the first method of this name that the class itself declares; an inherited one is not seen.</summary>
+        public IMessagePackFormatter<T>? GetFormatter<T>()
+        {
+            if (ILInstance?.Type is not { } type)
+            {
+                return null;
+            }
+
+            var method = type.GetDeclaredMethod(nameof(GetFormatter))
+                ?? throw new NullReferenceException($"{type} declares no method {nameof(GetFormatter)}.");
+            return type.Domain.Invoke<IMessagePackFormatter<T>>(method.MakeGenericMethod(typeof(T)), ILInstance);
+        }
+    }
+}

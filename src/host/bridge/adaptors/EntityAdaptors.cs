@@ -1,0 +1,42 @@
+using Korrin.Interpreter;
+using Korrin.Kits.Entities;
+
+namespace Korrin.Host;
+
+// The data side of the entity framework. To the framework, every interpreted entity is an EntityAdapter.Adapter.
+
+public sealed class EntityAdapter : AdaptorOf<Entity, EntityAdapter.Adapter>
+{
+    public sealed class Adapter : Entity, ILinkable
+    {
+        public InterpretedObject? ILInstance { get; set; }
+
+        public override string ToString() => AdaptorText.Of(this);
+    }
+}
+
+public sealed class IComponentAdapter : AdaptorOf<IComponent, IComponentAdapter.Adapter>
+{
+    public sealed class Adapter : InterfaceAdaptorObject, IComponent;
+}
+
+public sealed class Context_1_EntityAdapter_Binding_AdapterAdapter
+    : AdaptorOf<Context<EntityAdapter.Adapter>, Context_1_EntityAdapter_Binding_AdapterAdapter.Adapter>
+{
+    public sealed class Adapter : Context<EntityAdapter.Adapter>, ILinkable
+    {
+        public InterpretedObject? ILInstance { get; set; }
+
+        public override string ToString() => AdaptorText.Of(this);
+    }
+}
+
+public sealed class IContextsAdapter : AdaptorOf<IContexts, IContextsAdapter.Adapter>
+{
+    public sealed class Adapter : InterfaceAdaptorObject, IContexts
+    {
+        private static readonly MemberDescriptor mget_allContexts_0 = new(typeof(IContexts), "get_allContexts");
+
+        public IContext[] allContexts => mget_allContexts_0.Query<IContext[]>(ILInstance)!;
+    }
+}

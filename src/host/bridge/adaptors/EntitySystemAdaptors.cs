@@ -1,0 +1,89 @@
+using Korrin.Interpreter;
+using Korrin.Kits.Entities;
+
+namespace Korrin.Host;
+
+// The systems of the entity framework.
+
+/// <summary>
+/// The descriptors are class-wide: while one group's override of a member runs, that member of every nested group is
+/// the framework's own.
+/// </summary>
+public sealed class SystemsAdapter : AdaptorOf<Systems, SystemsAdapter.Adapter>
+{
+    public sealed class Adapter : Systems, ILinkable
+    {
+        private static readonly MemberDescriptor mAdd_0 = new(typeof(Systems), nameof(Add));
+        private static readonly MemberDescriptor mInitialize_1 = new(typeof(Systems), nameof(Initialize));
+        private static readonly MemberDescriptor mExecute_2 = new(typeof(Systems), nameof(Execute));
+        private static readonly MemberDescriptor mCleanup_3 = new(typeof(Systems), nameof(Cleanup));
+        private static readonly MemberDescriptor mTearDown_4 = new(typeof(Systems), nameof(TearDown));
+
+        public InterpretedObject? ILInstance { get; set; }
+
+        public override string ToString() => AdaptorText.Of(this);
+
+        public override Systems Add(ISystem system) => mAdd_0.Ask(ILInstance, base.Add, system);
+
+        public override void Initialize() => mInitialize_1.Run(ILInstance, base.Initialize);
+
+        public override void Execute() => mExecute_2.Run(ILInstance, base.Execute);
+
+        public override void Cleanup() => mCleanup_3.Run(ILInstance, base.Cleanup);
+
+        public override void TearDown() => mTearDown_4.Run(ILInstance, base.TearDown);
+    }
+}
+
+public sealed class ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter
+    : AdaptorOf<ReactiveSystem<EntityAdapter.Adapter>, ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter.Adapter>
+{
+    public sealed class Adapter : ReactiveSystem<EntityAdapter.Adapter>, ILinkable
+    {
+        private MethodByName mGetTriggerMethod = new(nameof(GetTrigger), 1);
+        private MethodByName mFilterMethod = new(nameof(Filter), 1);
+        private MethodByName mExecuteMethod = new(nameof(Execute), 1);
+
+        public InterpretedObject? ILInstance { get; set; }
+
+        public override string ToString() => AdaptorText.Of(this);
+
+        protected override Collector<EntityAdapter.Adapter>? GetTrigger(IContext<EntityAdapter.Adapter> context) =>
+            mGetTriggerMethod.Query<Collector<EntityAdapter.Adapter>>(ILInstance, context);
+
+        protected override bool Filter(EntityAdapter.Adapter entity) =>
+            mFilterMethod.ExistsOn(ILInstance) && (bool)mFilterMethod.Query<object>(ILInstance, entity)!;
+
+        protected override void Execute(List<EntityAdapter.Adapter> entities) => mExecuteMethod.Invoke(ILInstance, entities);
+    }
+}
+
+public sealed class ICleanupSystemAdapter : AdaptorOf<ICleanupSystem, ICleanupSystemAdapter.Adapter>
+{
+    public sealed class Adapter : InterfaceAdaptorObject, ICleanupSystem
+    {
+        private MethodByName mCleanupMethod = new(nameof(Cleanup));
+
+        public void Cleanup() => mCleanupMethod.Invoke(ILInstance);
+    }
+}
+
+public sealed class IExecuteSystemAdapter : AdaptorOf<IExecuteSystem, IExecuteSystemAdapter.Adapter>
+{
+    public sealed class Adapter : InterfaceAdaptorObject, IExecuteSystem
+    {
+        private MethodByName mExecuteMethod = new(nameof(Execute));
+
+        public void Execute() => mExecuteMethod.Invoke(ILInstance);
+    }
+}
+
+public sealed class IInitializeSystemAdapter : AdaptorOf<IInitializeSystem, IInitializeSystemAdapter.Adapter>
+{
+    public sealed class Adapter : InterfaceAdaptorObject, IInitializeSystem
+    {
+        private MethodByName mInitializeMethod = new(nameof(Initialize));
+
+        public void Initialize() => mInitializeMethod.Invoke(ILInstance);
+    }
+}
