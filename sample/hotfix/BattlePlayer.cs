@@ -1,0 +1,104 @@
+using System.Collections;
+using Korrin.Core;
+using Trelk.Korrin.Common.Services;
+using VessenEngine;
+
+namespace HotFix;
+
+/// <summary>
+/// Plays one battle and then ends the application. The engine's fixed step is the battle's clock: both tick thirty
+/// times a second. Like every interpreted component, it is made without running a constructor or field initialiser.
+/// </summary>
+internal sealed class BattlePlayer : ScriptComponent
+{
+    private const float SecondsAfterTheEnd = 3;
+
+    private BattleManifest? _manifest;
+    private bool _isPlaying;
+    private int _framesPlayed;
+
+    public FragmentFeed? Fragments { get; private set; }
+
+    /// <param name="folder">The full path or the URL of the battle's folder.</param>
+    public void Play(string folder) => StartRoutine(Open(folder.TrimEnd('/')));
+
+    public void Fail(string reason)
+    {
+        _isPlaying = false;
+        ScriptDebugLog.LogError(reason);
+        Application.Quit(1);
+    }
+
+    public void Stop()
+    {
+        _isPlaying = false;
+        PlayFrameService.GetInstance().PlayFrameServiceDestroy();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!_isPlaying)
+        {
+            return;
+        }
+
+        if (Fragments!.TakeFrame() is { } frame)
+        {
+            PlayFrameService.GetInstance().Translate_FrameActions(0, frame, Fragments.Current!.ReplayIndex, false);
+            _framesPlayed++;
+        }
+
+        if (Fragments.IsExhausted)
+        {
+            _isPlaying = false;
+            Console.WriteLine($"Battle {_manifest!.Id} ended: winner {Fragments.Current!.Winner}, {_framesPlayed} frames");
+            StartRoutine(QuitAfterTheCheers());
+        }
+    }
+
+    private IEnumerator Open(string folder)
+    {
+        using var request = WebRequest.Get(folder + "/battle.json");
+        request.Timeout = TimeSpan.FromSeconds(10);
+        var battlefield = Catalog.Instantiate("Battlefield", Transform);
+        yield return request.Send();
+        yield return battlefield;
+
+        try
+        {
+            _manifest = request.Error is null ? new BattleManifest(request.Text) : throw new IOException(request.Error);
+        }
+        catch (Exception exception)
+        {
+            Fail($"The battle {request.Url} could not be read: {exception.Message}");
+            yield break;
+        }
+
+        if (battlefield.Result is null)
+        {
+            Fail("The battlefield could not be loaded.");
+            yield break;
+        }
+
+        battlefield.Result.Transform.Find("MainCamera")!.Owner.AddComponent<FrontLineCamera>();
+
+        // The first set-up empties the replay cache, so it comes before the first download.
+        PlayFrameService.GetInstance().PlayFrameServiceInit(
+            _ViewRoot: Transform,
+            __stringMap: _manifest.Strings,
+            __stateDict: Animations.NamesByCode(),
+            _isShowHealthBar: true,
+            _healBarSwitcher: true,
+            _audio_switch: false,
+            frame_reduce: 0,
+            _isSupprotRenderQueue: false);
+        Fragments = new FragmentFeed(folder, _manifest);
+        _isPlaying = true;
+    }
+
+    private static IEnumerator QuitAfterTheCheers()
+    {
+        yield return Wait.Seconds(SecondsAfterTheEnd);
+        Application.Quit();
+    }
+}
