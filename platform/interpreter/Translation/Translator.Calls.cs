@@ -91,8 +91,8 @@ internal sealed partial class Translator
                 return true;
             case
             [
-                { Code: ILOpCode.Ldarg, Operand: 0 }, { Code: ILOpCode.Ldarg, Operand: 1 },
-                { Code: ILOpCode.Stfld } store, { Code: ILOpCode.Ret },
+            { Code: ILOpCode.Ldarg, Operand: 0 }, { Code: ILOpCode.Ldarg, Operand: 1 },
+            { Code: ILOpCode.Stfld } store, { Code: ILOpCode.Ret },
             ]
                 when method.Parameters.Length == 1:
                 StoreField(_image.ResolveField(store.Token, method.Context));
