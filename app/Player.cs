@@ -19,6 +19,7 @@ internal static class Player
         {
             using var engine = Engine.Start(options.ForEngine());
             using var window = options.Headless ? null : OpenWindow(engine, isNeeded: options.Screenshot is not null);
+            engine.IsAttended = window is not null && options.Screenshot is null;
             LoadScene.Open();
             RunFrames(engine, window, options);
             if (options.Screenshot is { } file)

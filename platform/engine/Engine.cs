@@ -24,6 +24,9 @@ public sealed class Engine : IDisposable
     /// <summary>The status given to <see cref="Application.Quit"/>; null until someone asks to quit.</summary>
     public int? ExitStatus { get; internal set; }
 
+    /// <summary>Whoever drives the frames says here whether a user sees them and can end the run.</summary>
+    public bool IsAttended { get; set; }
+
     /// <summary>How many scene objects exist, active or not.</summary>
     public int SceneObjectCount => World.Count;
 

@@ -6,21 +6,27 @@ using VessenEngine;
 namespace HotFix;
 
 /// <summary>
-/// Plays one battle and then ends the application. The engine's fixed step is the battle's clock: both tick thirty
-/// times a second. Like every interpreted component, it is made without running a constructor or field initialiser.
+/// Plays one battle and shows its result; with nobody to press the button, it then ends the application. The engine's
+/// fixed step is the battle's clock: both tick thirty times a second. Like every interpreted component, it is made
+/// without running a constructor or field initialiser.
 /// </summary>
 internal sealed class BattlePlayer : ScriptComponent
 {
     private const float SecondsAfterTheEnd = 3;
 
     private BattleManifest? _manifest;
+    private BattleDisplay? _display;
     private bool _isPlaying;
     private int _framesPlayed;
 
     public FragmentFeed? Fragments { get; private set; }
 
     /// <param name="folder">The full path or the URL of the battle's folder.</param>
-    public void Play(string folder) => StartRoutine(Open(folder.TrimEnd('/')));
+    public void Play(string folder, BattleDisplay display)
+    {
+        _display = display;
+        StartRoutine(Open(folder.TrimEnd('/')));
+    }
 
     public void Fail(string reason)
     {
@@ -45,6 +51,7 @@ internal sealed class BattlePlayer : ScriptComponent
         if (Fragments!.TakeFrame() is { } frame)
         {
             PlayFrameService.GetInstance().Translate_FrameActions(0, frame, Fragments.Current!.ReplayIndex, false);
+            _display!.ShowState(frame);
             _framesPlayed++;
         }
 
@@ -52,7 +59,11 @@ internal sealed class BattlePlayer : ScriptComponent
         {
             _isPlaying = false;
             Console.WriteLine($"Battle {_manifest!.Id} ended: winner {Fragments.Current!.Winner}, {_framesPlayed} frames");
-            StartRoutine(QuitAfterTheCheers());
+            _display!.ShowResult((eTeam)Fragments.Current.Winner);
+            if (!Application.IsAttended)
+            {
+                StartRoutine(QuitAfterTheCheers());
+            }
         }
     }
 

@@ -22,7 +22,8 @@ public sealed class StartUp
 
         // A restart destroys the object of this name.
         _player = new SceneObject("HotFix.StartUp").AddComponent<BattlePlayer>();
-        _player.Play(Settings.GetString("replay", Application.StreamingAssetsPath + "/battles/sample"));
+        var folder = Settings.GetString("replay", Application.StreamingAssetsPath + "/battles/sample");
+        _player.Play(folder, UiService.Create().OpenBattleDisplay());
     }
 
     public static void Response(string command, object[]? arguments)
@@ -36,9 +37,7 @@ public sealed class StartUp
                 _player!.Fail($"The fragment {_player.Fragments!.NextUrl} could not be loaded.");
                 break;
             case "InvokedFromAndroid" or "InvokedFromIOS" when arguments![0] is "restart":
-                // The battle would survive the restart, but not the services that it needs to shut down.
-                _player!.Stop();
-                RestartManager.Instance!.Restart();
+                Restart();
                 break;
             case "OnApplicationQuit":
                 _player!.Stop();
@@ -56,4 +55,11 @@ public sealed class StartUp
         "GameEntityData_GetEntityTags" => arguments![0] is "giant" ? new[] { "IS_BOSS" } : null,
         _ => null,
     };
+
+    internal static void Restart()
+    {
+        // The battle would survive the restart, but not the services that it needs to shut down.
+        _player!.Stop();
+        RestartManager.Instance!.Restart();
+    }
 }

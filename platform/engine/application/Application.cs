@@ -15,6 +15,9 @@ public static class Application
     public static bool IsEditor =>
         Platform is PlatformKind.WindowsEditor or PlatformKind.MacEditor or PlatformKind.LinuxEditor;
 
+    /// <summary>False when nobody would answer a question, so that the application must end by itself.</summary>
+    public static bool IsAttended => Engine.Current.IsAttended;
+
     public static string Version => Engine.Current.Options.Version;
 
     public static string PersistentDataPath => Engine.Current.Options.PersistentDataPath;
