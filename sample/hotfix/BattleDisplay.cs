@@ -3,7 +3,9 @@ using Korrin.Widgets;
 
 namespace HotFix;
 
-/// <summary>What is shown over a battle: both teams' health and the time left, then the winner and a way to play again.</summary>
+/// <summary>
+/// What is shown over a battle: both teams' health and the time left, then the winner and a way to play again.
+/// </summary>
 internal sealed class BattleDisplay : ComponentWidget
 {
     private HealthGauge _red = null!;

@@ -13,7 +13,8 @@ internal sealed class HealthGauge : ProgressBarWidget
     {
         text = MathF.Ceiling(current).ToString("0");
         _glide?.Stop();
-        _glide = WidgetTweener.Start(Value, total > 0 ? current / total : 0, GlideSeconds).OnStep(glide => Value = glide.Value.X);
+        _glide = WidgetTweener.Start(Value, total > 0 ? current / total : 0, GlideSeconds)
+            .OnStep(glide => Value = glide.Value.X);
         (_glide.Ease, _glide.Owner) = (WidgetEase.Out, this);
     }
 }

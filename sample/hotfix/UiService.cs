@@ -15,7 +15,8 @@ internal sealed class UiService : ScriptComponent
     public BattleDisplay OpenBattleDisplay()
     {
         _package = Catalog.Load<WidgetPackage>(PackageKey);
-        WidgetPackage.Add(_package.WaitForCompletion() ?? throw new IOException($"\"{PackageKey}\" could not be loaded."));
+        WidgetPackage.Add(_package.WaitForCompletion()
+            ?? throw new IOException($"\"{PackageKey}\" could not be loaded."));
         WidgetStage.Current.Transform.SetParent(Transform);
         WidgetFactory.SetPackageItemExtension("widget://Battle/Gauge", typeof(HealthGauge));
 

@@ -34,7 +34,8 @@ public sealed class InterfaceTests : IDisposable
         _engine.Frame();
 
         Assert.Equal(source.Length * 4, text.Mesh.Count);
-        var digitsPerLine = Drawn.Vertices.ToArray().Chunk(4).CountBy(quad => quad[0].Position.Y).Select(line => line.Value);
+        var digitsPerLine = Drawn.Vertices.ToArray().Chunk(4)
+            .CountBy(quad => quad[0].Position.Y).Select(line => line.Value);
         Assert.Equal(lines.Split('|').Select(line => line.Count(char.IsDigit)), digitsPerLine);
     }
 

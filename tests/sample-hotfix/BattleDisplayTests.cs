@@ -11,7 +11,8 @@ namespace Korrin.SampleHotFix.Tests;
 /// <summary>The whole client, with the sample hot-fix in its interpreter, on a short battle.</summary>
 public sealed class BattleDisplayTests : IDisposable
 {
-    private readonly RecordedBattle _battle = RecordedBattle.Simulate(new BattleOptions { Units = 8, TimeLimitSeconds = 15 });
+    private readonly RecordedBattle _battle =
+        RecordedBattle.Simulate(new BattleOptions { Units = 8, TimeLimitSeconds = 15 });
     private readonly TemporaryFolder _battleFolder = new();
     private readonly TestEngine _engine;
 
@@ -42,8 +43,10 @@ public sealed class BattleDisplayTests : IDisposable
 
         _engine.RunUntil(() => _engine.Engine.ExitStatus is not null);
 
-        var health = _battle.Frames.SelectMany(frame => frame.GameStateChanges ?? []).OfType<TeamHealthPointsTotalRecord>().Last();
-        Assert.Equal((health.RedCurrent / health.RedTotal, health.BlueCurrent / health.BlueTotal), (red.Value, blue.Value));
+        var health = _battle.Frames.SelectMany(frame => frame.GameStateChanges ?? [])
+            .OfType<TeamHealthPointsTotalRecord>().Last();
+        Assert.Equal(
+            (health.RedCurrent / health.RedTotal, health.BlueCurrent / health.BlueTotal), (red.Value, blue.Value));
         Assert.Equal($"{MathF.Ceiling(health.BlueCurrent)}", blue.text);
         Assert.Equal($"{_battle.Winner} wins", display.GetChild("banner").text, ignoreCase: true);
         Assert.Equal(0, _engine.Engine.ExitStatus);
@@ -63,7 +66,9 @@ public sealed class BattleDisplayTests : IDisposable
         Do($"windowsize {id} 600 700", () => RootWidget.Current.Size.Y > 2000);
         var target = Vector2.Round(display.GetChild("again").LocalToGlobal(new Vector2(40, 60)));
         Assert.Equal(new Rgba32(0xff, 0xd2, 0x3f), window.Capture()[(int)target.X, 700 - (int)target.Y]);
-        Do($"mousemove --window {id} {target.X} {target.Y}", () => WidgetStage.Current.Hovered?.Parent?.Name == "again");
+        Do(
+            $"mousemove --window {id} {target.X} {target.Y}",
+            () => WidgetStage.Current.Hovered?.Parent?.Name == "again");
         Do("mousedown 1", () => Input.IsHeld(MouseButton.Primary));
         Do("mouseup 1", () => display.IsDisposed);
 

@@ -6,7 +6,9 @@ namespace Korrin.Testing;
 /// <summary>A canvas to put graphics on, and a mouse to work them with.</summary>
 public static class InterfaceTesting
 {
-    /// <summary>A canvas whose origin is the middle of the screen, with a camera that shows one unit per pixel.</summary>
+    /// <summary>
+    /// A canvas whose origin is the middle of the screen, with a camera that shows one unit per pixel.
+    /// </summary>
     public static Canvas MakeCanvas()
     {
         var camera = new SceneObject("Interface camera").AddComponent<Camera>();

@@ -10,7 +10,8 @@ public sealed class ControlTests : WidgetFixture
     [InlineData(1280, 720, 1920, 1080)]
     [InlineData(2400, 1080, 2400, 1080)]
     [InlineData(1440, 1080, 1920, 1440)]
-    public void The_tree_follows_a_resized_screen_and_still_takes_clicks(int width, int height, float rootWidth, float rootHeight)
+    public void The_tree_follows_a_resized_screen_and_still_takes_clicks(
+        int width, int height, float rootWidth, float rootHeight)
     {
         var screen = ShowScreen();
         var (button, clicks) = (screen.GetChild("ok"), 0);

@@ -12,7 +12,9 @@ public sealed class PackageTests : WidgetFixture
         WidgetFactory.SetPackageItemExtension("widget://Kit/Button", typeof(RecordingButton));
 
         var button = Assert.IsType<RecordingButton>(ShowScreen().GetChild("ok"));
-        Assert.Equal(["display", "extension", "xml with 2 children", "before { in no parent", "after in a parent"], button.Steps);
+        Assert.Equal(
+            ["display", "extension", "xml with 2 children", "before { in no parent", "after in a parent"],
+            button.Steps);
         Assert.Equal("OK", button.text);
     }
 
@@ -34,14 +36,17 @@ public sealed class PackageTests : WidgetFixture
 
         RootWidget.Current.AddChild(WidgetPackage.CreateObject("Kit", "Frame"));
         Engine.Frame();
-        Assert.Equal([(0, 0), (10, 0.25f), (290, 0.75f), (300, 1)], Drawn.Select(vertex => (vertex.Position.X, vertex.Uv.X)).Distinct());
+        Assert.Equal(
+            [(0, 0), (10, 0.25f), (290, 0.75f), (300, 1)],
+            Drawn.Select(vertex => (vertex.Position.X, vertex.Uv.X)).Distinct());
     }
 
     [Theory]
     [InlineData("""{ "is": "slider" }""", "Kit/A: there is no kind \"slider\"")]
     [InlineData("""{ "children": [{ "is": "B" }] }""", "Kit/A[0]: there is no kind or item \"B\"")]
     [InlineData("""{ "children": [{ "is": "A" }] }""", "Kit/A: it contains itself")]
-    [InlineData("""{ "children": [{ "pages": { "tab": { "x": {} } } }] }""", "Kit/A[0]: its component has no page \"tab.x\"")]
+    [InlineData("""{ "children": [{ "pages": { "tab": { "x": {} } } }] }""",
+        "Kit/A[0]: its component has no page \"tab.x\"")]
     public void A_broken_package_is_refused_with_the_place_and_the_fault(string item, string fault)
     {
         Assert.Null(Load($"\"A\": {item}"));
@@ -64,7 +69,8 @@ public sealed class PackageTests : WidgetFixture
         Engine.Frame();
 
         Assert.Equal((true, 0, 0), (button.IsDisposed, ticks, Engine.Engine.SceneObjectCount));
-        Assert.Contains("\"Kit\"", Assert.Throws<ArgumentException>(() => WidgetPackage.CreateObject("Kit", "Bar")).Message);
+        Assert.Contains(
+            "\"Kit\"", Assert.Throws<ArgumentException>(() => WidgetPackage.CreateObject("Kit", "Bar")).Message);
     }
 
     private sealed class PinnedText : TextFieldWidget
@@ -78,7 +84,8 @@ public sealed class PackageTests : WidgetFixture
 
         private string Whereabouts => Parent is null ? "in no parent" : "in a parent";
 
-        public override void ConstructFromXML(XElement? element) => Steps.Add($"xml{element} with {ChildCount} children");
+        public override void ConstructFromXML(XElement? element) =>
+            Steps.Add($"xml{element} with {ChildCount} children");
 
         public override void Setup_BeforeAdd(WidgetBuffer buffer, int beginPosition)
         {
@@ -86,7 +93,8 @@ public sealed class PackageTests : WidgetFixture
             base.Setup_BeforeAdd(buffer, beginPosition);
         }
 
-        public override void Setup_AfterAdd(WidgetBuffer buffer, int beginPosition) => Steps.Add($"after {Whereabouts}");
+        public override void Setup_AfterAdd(WidgetBuffer buffer, int beginPosition) =>
+            Steps.Add($"after {Whereabouts}");
 
         protected override void ConstructExtension(WidgetBuffer buffer) => Steps.Add("extension");
 

@@ -22,8 +22,10 @@ public abstract class WidgetFixture : IDisposable
         },
         "Label": { "is": "text", "size": [200, 25] },
         "List": { "is": "list", "size": [200, 100], "itemAddress": "Button" },
-        "Scroller": { "is": "scrollBar", "size": [20, 100], "children": [{ "name": "grip", "is": "image", "size": 20 }] },
-        "Combo": { "is": "comboBox", "size": [200, 50], "listAddress": "List", "children": [{ "name": "title", "is": "text" }] },
+        "Scroller": { "is": "scrollBar", "size": [20, 100],
+          "children": [{ "name": "grip", "is": "image", "size": 20 }] },
+        "Combo": { "is": "comboBox", "size": [200, 50], "listAddress": "List",
+          "children": [{ "name": "title", "is": "text" }] },
         "Screen": {
           "size": [1920, 1080],
           "children": [
@@ -34,7 +36,8 @@ public abstract class WidgetFixture : IDisposable
             { "name": "combo", "is": "Combo", "position": [500, 100], "items": ["one", "two"] },
           ],
           "transitions": {
-            "enter": [{ "child": "ok", "property": "alpha", "at": 0.5, "seconds": 1, "from": 0, "to": 1, "cue": "fade" }],
+            "enter": [{ "child": "ok", "property": "alpha", "at": 0.5, "seconds": 1,
+              "from": 0, "to": 1, "cue": "fade" }],
           },
         },
         """;

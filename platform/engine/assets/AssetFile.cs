@@ -25,9 +25,12 @@ public sealed class AssetFile
     public void Populate(object target) => new SettingReader(this).Populate(target, ParseJson());
 
     /// <summary>Sets the public members of <paramref name="target"/> from some members of the file.</summary>
-    public void Populate(object target, IEnumerable<JsonProperty> members) => new SettingReader(this).Populate(target, members);
+    public void Populate(object target, IEnumerable<JsonProperty> members) =>
+        new SettingReader(this).Populate(target, members);
 
-    /// <summary>Reads a JSON value as templates do: vectors, colours, "@name" references, lists and plain classes.</summary>
+    /// <summary>
+    /// Reads a JSON value as templates do: vectors, colours, "@name" references, lists and plain classes.
+    /// </summary>
     public T Read<T>(JsonElement value) => (T)new SettingReader(this).Read(value, typeof(T))!;
 
     internal Asset Resolve(string? reference, Type type) => reference is ['@', .. var name]

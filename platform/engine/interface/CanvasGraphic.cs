@@ -22,13 +22,16 @@ public abstract class CanvasGraphic : ScriptComponent
     /// <summary>The mesh as it was last built.</summary>
     public VertexBuffer Mesh { get; } = new();
 
-    /// <summary>The notice that the mesh must be rebuilt. A graphic that is not running gets it when it begins to.</summary>
+    /// <summary>
+    /// The notice that the mesh must be rebuilt. A graphic that is not running gets it when it begins to.
+    /// </summary>
     public virtual void SetVerticesDirty() => (_isDirty, _noticedArea) = (true, Rectangle.Area);
 
     /// <summary>Builds the mesh into an empty buffer.</summary>
     protected virtual void OnPopulateMesh(VertexBuffer toFill) { }
 
-    protected internal virtual void Draw(DrawList list, in Matrix3x2 toScreen) => Mesh.Draw(list, toScreen, new Paint());
+    protected internal virtual void Draw(DrawList list, in Matrix3x2 toScreen) =>
+        Mesh.Draw(list, toScreen, new Paint());
 
     /// <summary>Whether the graphic is under a screen position.</summary>
     protected internal virtual bool Covers(Vector2 point, Camera? camera) =>

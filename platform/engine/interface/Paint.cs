@@ -12,7 +12,9 @@ public readonly record struct Paint()
 
     public bool IsGray { get; init; }
 
-    /// <summary>The part of the screen outside which nothing is drawn. It suits only quads that are not turned.</summary>
+    /// <summary>
+    /// The part of the screen outside which nothing is drawn. It suits only quads that are not turned.
+    /// </summary>
     public Rect? Clip { get; init; }
 
     internal Rgba32 VertexColorFor(Rgba own)

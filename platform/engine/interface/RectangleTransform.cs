@@ -32,7 +32,8 @@ public sealed class RectangleTransform : Component
                 canvas = node.Owner.GetComponent<Canvas>();
             }
 
-            var (first, second) = (LocalToScreen(Area.Min, canvas?.Projector), LocalToScreen(Area.Max, canvas?.Projector));
+            var (first, second) =
+                (LocalToScreen(Area.Min, canvas?.Projector), LocalToScreen(Area.Max, canvas?.Projector));
             return Rect.FromCorners(Vector2.Min(first, second), Vector2.Max(first, second));
         }
     }

@@ -63,7 +63,8 @@ public sealed class VertexBuffer
         {
             var corners = CollectionsMarshal.AsSpan(_vertices).Slice(i * 4, 4);
             var (texture, page, fontSize) = _images[i];
-            if (corners[0].Position == corners[2].Position || corners[0].Color.A <= 0 || texture is { IsDestroyed: true })
+            var isEmpty = corners[0].Position == corners[2].Position || corners[0].Color.A <= 0;
+            if (isEmpty || texture is { IsDestroyed: true })
             {
                 continue;
             }

@@ -29,7 +29,8 @@ public sealed class CanvasSkeleton : CanvasGraphic
             var pages = DataAsset.Pages;
             Skeleton = new Skeleton(data);
             State = new AnimationState(data, DataAsset.Mixes);
-            (_mesh, _firstPage, _scale) = (new SkeletonMesh(Skeleton, pages), pages.FirstOrDefault()?.MainTexture, 1 / DataAsset.Scale);
+            _mesh = new SkeletonMesh(Skeleton, pages);
+            (_firstPage, _scale) = (pages.FirstOrDefault()?.MainTexture, 1 / DataAsset.Scale);
         }
     }
 

@@ -1,6 +1,8 @@
 namespace Korrin.Widgets;
 
-/// <summary>A component to click. Its controller "state", if it has one, has the pages "rest", "hover" and "held".</summary>
+/// <summary>
+/// A component to click. Its controller "state", if it has one, has the pages "rest", "hover" and "held".
+/// </summary>
 public class ButtonWidget : ComponentWidget
 {
     private WidgetController? _state;

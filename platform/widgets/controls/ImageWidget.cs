@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Korrin.Widgets;
 
-/// <summary>Shows the package image whose address is its <see cref="icon"/>, or plain colour when that is empty.</summary>
+/// <summary>
+/// Shows the package image whose address is its <see cref="icon"/>, or plain colour when that is empty.
+/// </summary>
 public class ImageWidget : MeshWidget
 {
     private PackageImage? _image;

@@ -8,7 +8,10 @@ public delegate void ItemRenderer(int index, Widget item);
 /// <summary>Gives the address of the package item that stands for one item of a list.</summary>
 public delegate string? ItemProvider(int index);
 
-/// <summary>A scrolling column of its children, each as wide as the list. A click on one raises <see cref="WidgetEvent.Choose"/>.</summary>
+/// <summary>
+/// A scrolling column of its children, each as wide as the list. A click on one raises <see
+/// cref="WidgetEvent.Choose"/>.
+/// </summary>
 public class ListWidget : ComponentWidget
 {
     public ListWidget()
@@ -35,7 +38,9 @@ public class ListWidget : ComponentWidget
         }
     }
 
-    /// <summary>Has that many items rendered afresh. The widgets that are there are used again where they fit.</summary>
+    /// <summary>
+    /// Has that many items rendered afresh. The widgets that are there are used again where they fit.
+    /// </summary>
     public void ShowItems(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);

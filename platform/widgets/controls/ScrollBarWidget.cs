@@ -1,6 +1,8 @@
 namespace Korrin.Widgets;
 
-/// <summary>An upright bar whose child "grip" shows how far a sibling has scrolled, and scrolls it when dragged.</summary>
+/// <summary>
+/// An upright bar whose child "grip" shows how far a sibling has scrolled, and scrolls it when dragged.
+/// </summary>
 public class ScrollBarWidget : ComponentWidget
 {
     private Widget? _grip;

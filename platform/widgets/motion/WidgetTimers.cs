@@ -2,7 +2,9 @@ namespace Korrin.Widgets;
 
 public delegate void TimerTick(object? argument);
 
-/// <summary>Calls that come later, in scaled time and at most once a frame. A callback has one timer at a time.</summary>
+/// <summary>
+/// Calls that come later, in scaled time and at most once a frame. A callback has one timer at a time.
+/// </summary>
 public static class WidgetTimers
 {
     /// <summary>Calls <paramref name="tick"/> at every interval, that many times; 0 times stands for ever.</summary>

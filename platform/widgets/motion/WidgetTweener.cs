@@ -18,7 +18,9 @@ public enum WidgetEase
     Back,
 }
 
-/// <summary>Moves a value to a target over scaled time. An exception in one of its callbacks is logged and stops it.</summary>
+/// <summary>
+/// Moves a value to a target over scaled time. An exception in one of its callbacks is logged and stops it.
+/// </summary>
 public sealed class WidgetTweener
 {
     private readonly Vector2 _from;
@@ -28,7 +30,8 @@ public sealed class WidgetTweener
     private TweenerCallback? _onStep;
     private TweenerCallback? _onEnd;
 
-    private WidgetTweener(Vector2 from, Vector2 to, float seconds) => (_from, _to, _seconds, Value) = (from, to, seconds, from);
+    private WidgetTweener(Vector2 from, Vector2 to, float seconds) =>
+        (_from, _to, _seconds, Value) = (from, to, seconds, from);
 
     /// <summary>A tweener of one number has it in both components.</summary>
     public Vector2 Value { get; private set; }
@@ -47,7 +50,8 @@ public sealed class WidgetTweener
         private set;
     } = true;
 
-    public static WidgetTweener Start(float from, float to, float seconds) => Start(new Vector2(from), new Vector2(to), seconds);
+    public static WidgetTweener Start(float from, float to, float seconds) =>
+        Start(new Vector2(from), new Vector2(to), seconds);
 
     public static WidgetTweener Start(Vector2 from, Vector2 to, float seconds)
     {

@@ -8,7 +8,9 @@ internal sealed class PackageImage
 {
     public Sprite Sprite { get; set; } = null!;
 
-    /// <summary>The picture's own size in widget units, against which the border is measured; by default its texels.</summary>
+    /// <summary>
+    /// The picture's own size in widget units, against which the border is measured; by default its texels.
+    /// </summary>
     public Vector2 Size
     {
         get => field == Vector2.Zero ? Sprite.Area.Size : field;

@@ -1,6 +1,8 @@
 namespace Korrin.Widgets;
 
-/// <summary>The bytes of a package, as widgets get them while they are built. A record is known by where it begins.</summary>
+/// <summary>
+/// The bytes of a package, as widgets get them while they are built. A record is known by where it begins.
+/// </summary>
 public sealed class WidgetBuffer
 {
     private readonly WidgetPackage _package;

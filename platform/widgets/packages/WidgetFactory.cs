@@ -20,14 +20,18 @@ public static class WidgetFactory
         ["text"] = typeof(TextFieldWidget),
     };
 
-    /// <summary>Has the item at "widget://Package/Item" built into a new object of that class, wherever it is used.</summary>
+    /// <summary>
+    /// Has the item at "widget://Package/Item" built into a new object of that class, wherever it is used.
+    /// </summary>
     public static void SetPackageItemExtension(string url, Type type) => SetPackageItemExtension(
         url,
         type.IsAssignableTo(typeof(ComponentWidget))
             ? () => (ComponentWidget)Instantiate(type)
             : throw new ArgumentException($"{type} is not a component widget.", nameof(type)));
 
-    /// <summary>Has the item at "widget://Package/Item" built into what the creator gives, wherever it is used.</summary>
+    /// <summary>
+    /// Has the item at "widget://Package/Item" built into what the creator gives, wherever it is used.
+    /// </summary>
     public static void SetPackageItemExtension(string url, ComponentCreator creator) =>
         WidgetStage.Current.Creators[url] = creator;
 

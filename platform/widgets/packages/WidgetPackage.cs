@@ -54,7 +54,8 @@ public sealed partial class WidgetPackage : Asset
         return package.Create(name);
     }
 
-    public static Widget CreateObject(string packageName, string resourceName) => Named(packageName).Create(resourceName);
+    public static Widget CreateObject(string packageName, string resourceName) =>
+        Named(packageName).Create(resourceName);
 
     /// <summary>Builds an item into a new object of the given class, whatever is registered for it.</summary>
     public static Widget CreateObject(string packageName, string resourceName, Type widgetClass) =>
@@ -68,7 +69,8 @@ public sealed partial class WidgetPackage : Asset
     }
 
     internal static (WidgetPackage Package, string Name) Locate(string address, WidgetPackage? home) =>
-        address.StartsWith(Scheme, StringComparison.Ordinal) && address[Scheme.Length..].Split('/', 2) is [var package, var name]
+        address.StartsWith(Scheme, StringComparison.Ordinal)
+        && address[Scheme.Length..].Split('/', 2) is [var package, var name]
             ? (Named(package), name)
             : (home ?? throw new ArgumentException($"\"{address}\" is not of the form {Scheme}Package/Name."), address);
 

@@ -24,7 +24,9 @@ public sealed class RootWidget : ComponentWidget
         AddChild(widget);
     }
 
-    /// <summary>Shows a widget over all others, within the screen, until a press lands outside it and its opener.</summary>
+    /// <summary>
+    /// Shows a widget over all others, within the screen, until a press lands outside it and its opener.
+    /// </summary>
     public void ShowPopup(Widget popup, Widget below)
     {
         ClosePopup();

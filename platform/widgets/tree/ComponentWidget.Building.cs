@@ -8,9 +8,11 @@ public partial class ComponentWidget
     private WidgetTransition[] _transitions = [];
 
     public WidgetController GetController(string name) =>
-        FindController(name) ?? throw new ArgumentException($"{this} has no controller named \"{name}\".", nameof(name));
+        FindController(name)
+        ?? throw new ArgumentException($"{this} has no controller named \"{name}\".", nameof(name));
 
-    public WidgetController? FindController(string name) => Array.Find(_controllers, controller => controller.Name == name);
+    public WidgetController? FindController(string name) =>
+        Array.Find(_controllers, controller => controller.Name == name);
 
     public WidgetTransition GetTransition(string name) =>
         Array.Find(_transitions, transition => transition.Name == name)
@@ -60,7 +62,9 @@ public partial class ComponentWidget
     /// </summary>
     public virtual void ConstructFromXML(XElement? element) { }
 
-    /// <summary>Where a button, a list or another special component takes hold of the children that it works with.</summary>
+    /// <summary>
+    /// Where a button, a list or another special component takes hold of the children that it works with.
+    /// </summary>
     protected virtual void ConstructExtension(WidgetBuffer buffer) { }
 
     internal void ShowPage(WidgetController controller)

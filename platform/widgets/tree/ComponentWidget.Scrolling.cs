@@ -44,7 +44,8 @@ public partial class ComponentWidget
     {
         EnsureBounds();
         return _children.FindIndex(child =>
-            child.Visible && child.Position.Y + child.Size.Y > ScrollOffset && child.Position.Y < ScrollOffset + Size.Y);
+            child.Visible && child.Position.Y + child.Size.Y > ScrollOffset
+            && child.Position.Y < ScrollOffset + Size.Y);
     }
 
     /// <summary>Measures the content, after children have come, gone, moved or grown.</summary>

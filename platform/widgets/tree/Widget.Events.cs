@@ -20,7 +20,8 @@ public partial class Widget
     }
 
     /// <summary>Tells this widget's listeners, and no ancestor's.</summary>
-    protected void Raise(WidgetEvent kind, object? data = null) => Tell(kind, new WidgetEventContext(this, default, data));
+    protected void Raise(WidgetEvent kind, object? data = null) =>
+        Tell(kind, new WidgetEventContext(this, default, data));
 
     /// <summary>Tells this widget's listeners, then those of each ancestor until one of them stops it.</summary>
     internal void Bubble(WidgetEvent kind, WidgetEventContext context)

@@ -48,7 +48,9 @@ public partial class Widget
     /// <summary>The point that stays put under <see cref="Scale"/>, from (0, 0) at the top left to (1, 1).</summary>
     public Vector2 Pivot { get; set; }
 
-    /// <summary>The share of the parent's growth by which the widget moves: 0.5 keeps to its middle, 1 to its far edge.</summary>
+    /// <summary>
+    /// The share of the parent's growth by which the widget moves: 0.5 keeps to its middle, 1 to its far edge.
+    /// </summary>
     public Vector2 Anchor { get; set; }
 
     /// <summary>The share of the parent's growth by which the widget grows.</summary>

@@ -7,7 +7,9 @@ public delegate void WidgetCallback();
 
 public delegate void WidgetContextCallback(WidgetEventContext context);
 
-/// <summary>What can happen to a widget. The pointer's events go on from the widget that was hit to its ancestors.</summary>
+/// <summary>
+/// What can happen to a widget. The pointer's events go on from the widget that was hit to its ancestors.
+/// </summary>
 public enum WidgetEvent
 {
     Press,
@@ -40,11 +42,15 @@ public sealed class WidgetEventContext(Widget origin, Vector2 point, object? dat
 
     public bool IsStopped { get; private set; }
 
-    /// <summary>Keeps the event from the ancestors. A stopped drag also keeps its press from ending in a click.</summary>
+    /// <summary>
+    /// Keeps the event from the ancestors. A stopped drag also keeps its press from ending in a click.
+    /// </summary>
     public void Stop() => IsStopped = true;
 }
 
-/// <summary>The listeners of one event of one widget. One that fails is logged and does not cost the others their turn.</summary>
+/// <summary>
+/// The listeners of one event of one widget. One that fails is logged and does not cost the others their turn.
+/// </summary>
 public sealed class WidgetSignal
 {
     // Replaced, never changed, so listeners may add and remove others.

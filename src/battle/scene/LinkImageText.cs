@@ -46,7 +46,9 @@ public partial class LinkImageText : CanvasText, IClickHandler
         UpdateQuadImage();
     }
 
-    /// <summary>Rewrites the links, and readies one image for each image markup. Surplus images are disabled and kept.</summary>
+    /// <summary>
+    /// Rewrites the links, and readies one image for each image markup. Surplus images are disabled and kept.
+    /// </summary>
     public void UpdateQuadImage()
     {
         m_OutputText = GetOutputText(Text);
@@ -82,7 +84,9 @@ public partial class LinkImageText : CanvasText, IClickHandler
         }
     }
 
-    /// <summary>Puts colour tags in place of the link markups, and notes which vertices their labels will have.</summary>
+    /// <summary>
+    /// Puts colour tags in place of the link markups, and notes which vertices their labels will have.
+    /// </summary>
     protected virtual string GetOutputText(string outputText)
     {
         s_TextBuilder.Clear();
@@ -120,7 +124,9 @@ public partial class LinkImageText : CanvasText, IClickHandler
         m_HrefInfos.ForEach(link => link.Measure(toFill));
     }
 
-    /// <summary>Moves an image over its placeholder, whose bottom left is the anchor, and shrinks that to a point.</summary>
+    /// <summary>
+    /// Moves an image over its placeholder, whose bottom left is the anchor, and shrinks that to a point.
+    /// </summary>
     private static void PlaceImage(CanvasImage image, VertexBuffer mesh, int anchor)
     {
         image.Rectangle.AnchoredPosition = mesh[anchor].Position + image.Rectangle.Size / 2;

@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Korrin.Battle;
 
-/// <summary>Starts an animation on its object's skeleton, once, as soon as the skeleton's data has been loaded.</summary>
+/// <summary>
+/// Starts an animation on its object's skeleton, once, as soon as the skeleton's data has been loaded.
+/// </summary>
 public class SkeletonEffectHelper : ScriptComponent
 {
     public int TrackIndex;

@@ -39,7 +39,8 @@ public sealed class LinkImageTextTests : IDisposable
         _text.Text = source;
         _engine.Frame();
 
-        Assert.Equal(links, string.Join(", ", _text.Links.Select(link => $"{link.name} {link.startIndex}-{link.endIndex}")));
+        Assert.Equal(
+            links, string.Join(", ", _text.Links.Select(link => $"{link.name} {link.startIndex}-{link.endIndex}")));
         var drawn = _canvas.WorldCamera!.DrawList.Vertices.ToArray();
         Assert.Equal(yellowLetters * 4, drawn.Count(vertex => vertex.Color == new Rgba32(255, 255, 0)));
     }
@@ -99,7 +100,8 @@ public sealed class LinkImageTextTests : IDisposable
     [InlineData("150%", 42)]
     public void An_image_fills_the_gap_that_its_markup_leaves(string size, float side)
     {
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." } };
+        CultureInfo.CurrentCulture =
+            new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." } };
         LinkImageText.funLoadSprite = name => new Sprite(new Texture(1, 1, new byte[4])) { Name = name };
         _text.Rectangle.Pivot = Vector2.Zero;
         _text.Text = $"A<quad name=coin size={size} width=1 />B";

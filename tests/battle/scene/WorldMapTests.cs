@@ -19,13 +19,16 @@ public sealed class WorldMapTests : IDisposable
     public void Soldiers_take_a_material_once_and_a_random_value_on_their_own_copy(float share)
     {
         var (helper, material) = (_map.AddComponent<AniMapSoldierHelper>(), new Material(Shader.Plain));
-        var (first, second) = (Child("First").AddComponent<MeshRenderer>(), Child("Second").AddComponent<MeshRenderer>());
+        var (first, second) =
+            (Child("First").AddComponent<MeshRenderer>(), Child("Second").AddComponent<MeshRenderer>());
 
         helper.OnAnimation([], material, share);
         helper.OnAnimation([first], material, share);
         helper.OnAnimation([second], material, share);
 
-        Assert.Equal((share == 0, share == 1), (first.SharedMaterial == material, first.SharedMaterial!.GetFloat("_Random") > 0));
+        Assert.Equal(
+            (share == 0, share == 1),
+            (first.SharedMaterial == material, first.SharedMaterial!.GetFloat("_Random") > 0));
         Assert.Equal((0, null), (material.GetFloat("_Random"), second.SharedMaterial));
     }
 
@@ -35,7 +38,8 @@ public sealed class WorldMapTests : IDisposable
         _map.Transform.LocalScale = new Vector3(45);
         _map.AddComponent<SphereCollider>();
         _map.AddComponent<GvGBattleZone>();
-        var visitors = Enumerable.Range(0, 45).Select(_ => new SceneObject("Ship").AddComponent<BoxCollider>()).ToList();
+        var visitors =
+            Enumerable.Range(0, 45).Select(_ => new SceneObject("Ship").AddComponent<BoxCollider>()).ToList();
         visitors[0].Owner.AddComponent<SphereCollider>();
         _engine.Frame(4);
         Assert.Equal(new Vector3(45), _map.Transform.LocalScale);
@@ -66,7 +70,9 @@ public sealed class WorldMapTests : IDisposable
     {
         const string Wrapper = """ "children": [{"name": "PosWrapper"}] """;
         new TestBundle()
-            .With<Template>("GvG/Background", $$"""{"children": [{"name": "Ground", {{Wrapper}}}, {"name": "Space", {{Wrapper}}}]}""")
+            .With<Template>(
+                "GvG/Background",
+                $$"""{"children": [{"name": "Ground", {{Wrapper}}}, {"name": "Space", {{Wrapper}}}]}""")
             .AddToCatalog();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 7, -7);
@@ -77,7 +83,9 @@ public sealed class WorldMapTests : IDisposable
         background.LateUpdate();
 
         Assert.Equal(1.8, background.GroundScaleTrans.LocalScale.Y, 4);
-        Assert.Equal((new Vector3(2), new Vector3(10, 0, 0)), (background.SpaceScaleTrans.LocalScale, background.SpaceScaleTrans.Position));
+        Assert.Equal(
+            (new Vector3(2), new Vector3(10, 0, 0)),
+            (background.SpaceScaleTrans.LocalScale, background.SpaceScaleTrans.Position));
         Assert.Equal(10 - 0.5 * 1.8, background.GroundPosTrans.Position.X, 4);
         Assert.Equal(-0.05, background.SpacePosTrans.LocalPosition.X, 4);
     }
@@ -97,7 +105,8 @@ public sealed class WorldMapTests : IDisposable
     [Fact]
     public void Texts_reach_active_meshes_and_replace_a_drop_downs_options()
     {
-        WorldText[] meshes = [.. new[] { _map, Child("Shadow"), Child("Hidden") }.Select(owner => owner.AddComponent<WorldText>())];
+        WorldText[] meshes =
+            [.. new[] { _map, Child("Shadow"), Child("Hidden") }.Select(owner => owner.AddComponent<WorldText>())];
         meshes[2].Owner.SetActive(false);
         GvGHelper.SetOutlineText(_map.Transform, "Harbour");
         Assert.Equal(["Harbour", "Harbour", ""], meshes.Select(mesh => mesh.Text));

@@ -5,7 +5,9 @@ public class CanvasImage : CanvasGraphic
 {
     public Sprite? Sprite { get; set => Change(ref field, value); }
 
-    /// <summary>The default image factory: a white square of 100 units, on a new object at the root of the scene.</summary>
+    /// <summary>
+    /// The default image factory: a white square of 100 units, on a new object at the root of the scene.
+    /// </summary>
     public static CanvasImage Create() => new SceneObject("Image").AddComponent<CanvasImage>();
 
     protected override void OnPopulateMesh(VertexBuffer toFill) =>

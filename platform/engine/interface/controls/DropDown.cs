@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace VessenEngine;
 
-/// <summary>A choice among options. A click opens their list below its rectangle, and a second click closes it.</summary>
+/// <summary>
+/// A choice among options. A click opens their list below its rectangle, and a second click closes it.
+/// </summary>
 public class DropDown : ScriptComponent, IClickHandler
 {
     private const int ListSortingOrder = 30_000;
@@ -56,7 +58,8 @@ public class DropDown : ScriptComponent, IClickHandler
             row.AddComponent<Button>().Clicked += () => Choose(index);
 
             var label = row.AddComponent<CanvasText>();
-            (label.Text, label.Color, label.Alignment, label.Wraps) = (option.Text, Rgba.Black, new Vector2(0.5f), false);
+            (label.Text, label.Color, label.Alignment, label.Wraps) =
+                (option.Text, Rgba.Black, new Vector2(0.5f), false);
             label.FontSize = Caption?.FontSize ?? label.FontSize;
         }
     }

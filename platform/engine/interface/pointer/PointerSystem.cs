@@ -42,7 +42,8 @@ internal sealed class PointerSystem : EngineSystem
 
         if (Input.WheelNotches != 0)
         {
-            Send<IWheelHandler>(Hit(position), static (handler, pointer) => handler.OnWheel(pointer, Input.WheelNotches));
+            Send<IWheelHandler>(
+                Hit(position), static (handler, pointer) => handler.OnWheel(pointer, Input.WheelNotches));
         }
     }
 

@@ -60,7 +60,9 @@ internal sealed class GlyphPage
 
     public Glyph this[int index] => _glyphs[index];
 
-    /// <summary>The sheet at the lowest resolution that is fine enough. Its pixels are made when it is first drawn.</summary>
+    /// <summary>
+    /// The sheet at the lowest resolution that is fine enough. Its pixels are made when it is first drawn.
+    /// </summary>
     public Texture TextureFor(float pixelsPerEm)
     {
         var level = 0;

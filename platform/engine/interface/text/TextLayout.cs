@@ -48,7 +48,9 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>A line ends after its last space that fits; a word wider than the line is cut where it overflows.</summary>
+    /// <summary>
+    /// A line ends after its last space that fits; a word wider than the line is cut where it overflows.
+    /// </summary>
     private static int EndOfLine(TextPiece[] pieces, int start, float width)
     {
         var (used, afterSpace) = (0f, start);
@@ -61,7 +63,8 @@ public static class TextLayout
                 case TextPieceKind.Space:
                     afterSpace = i + 1;
                     break;
-                case TextPieceKind.Letter or TextPieceKind.Placeholder when used > 0 && used + pieces[i].Advance > width:
+                case TextPieceKind.Letter or TextPieceKind.Placeholder
+                    when used > 0 && used + pieces[i].Advance > width:
                     return afterSpace > start ? afterSpace : i;
             }
 

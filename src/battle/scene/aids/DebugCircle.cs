@@ -12,7 +12,8 @@ public class DebugCircle : ScriptComponent
     public float YRadius = 1;
 
     public static void DrawEllipse(
-        Vector3 pos, Vector3 forward, Vector3 up, float radiusX, float radiusY, int segments, Rgba color, float duration)
+        Vector3 pos, Vector3 forward, Vector3 up, float radiusX, float radiusY,
+        int segments, Rgba color, float duration)
     {
         var rotation = Rotations.LookAlong(forward, up);
         for (var i = 0; i < segments; i++)
@@ -29,7 +30,7 @@ public class DebugCircle : ScriptComponent
 
     protected override void OnDrawAids()
     {
-        var scale = Transform.LocalScale;
-        DrawEllipse(Transform.Position, Transform.Forward, Transform.Up, XRadius * scale.X, YRadius * scale.Y, Segments, Color, 0);
+        var (radiusX, radiusY) = (XRadius * Transform.LocalScale.X, YRadius * Transform.LocalScale.Y);
+        DrawEllipse(Transform.Position, Transform.Forward, Transform.Up, radiusX, radiusY, Segments, Color, 0);
     }
 }

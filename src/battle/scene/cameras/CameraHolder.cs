@@ -2,7 +2,9 @@ using VessenEngine;
 
 namespace Korrin.Battle;
 
-/// <summary>An orbit camera: it turns around <see cref="Holder"/> while a mouse button is held, and zooms with the wheel.</summary>
+/// <summary>
+/// An orbit camera: it turns around <see cref="Holder"/> while a mouse button is held, and zooms with the wheel.
+/// </summary>
 public class CameraHolder : ScriptComponent
 {
     private const float LeastDistance = 2;

@@ -26,7 +26,9 @@ public class UICameraBinding : ScriptComponent
 
     public void StartBinding(int type) => (Type, isStart) = (type, true);
 
-    /// <summary>Counts a screen point from the top, less half of what a narrow screen shows beyond the design's height.</summary>
+    /// <summary>
+    /// Counts a screen point from the top, less half of what a narrow screen shows beyond the design's height.
+    /// </summary>
     public Vector2 ScreenAmendXY(Vector2 xy)
     {
         var excess = Wideness >= 1 ? 0 : DesignWidth / Screen.Width * Screen.Height - DesignHeight;

@@ -7,7 +7,9 @@ public class AniMapSoldierHelper : ScriptComponent
 {
     private Material? _used_mat;
 
-    /// <summary>Gives the renderers a material, and that share of them a "_Random" value on a copy of their own.</summary>
+    /// <summary>
+    /// Gives the renderers a material, and that share of them a "_Random" value on a copy of their own.
+    /// </summary>
     public void OnAnimation(List<MeshRenderer> mrs, Material? _mat, float random_percent)
     {
         if (_used_mat.Exists() && _used_mat == _mat)

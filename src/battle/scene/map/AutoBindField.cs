@@ -7,7 +7,9 @@ namespace GvGMapEditor;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AutoSerializeField : Attribute;
 
-/// <summary>Fills fields from the scene by their names: <c>Panel_OK</c> gets its component from the object "Panel/OK".</summary>
+/// <summary>
+/// Fills fields from the scene by their names: <c>Panel_OK</c> gets its component from the object "Panel/OK".
+/// </summary>
 public static class AutoBindField
 {
     /// <summary>A field whose object is missing is logged and left as it was.</summary>

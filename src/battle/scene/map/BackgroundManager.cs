@@ -2,7 +2,9 @@ using VessenEngine;
 
 namespace GvGMapEditor;
 
-/// <summary>The two layers behind the world map. They scale with its camera and follow it almost, which gives them depth.</summary>
+/// <summary>
+/// The two layers behind the world map. They scale with its camera and follow it almost, which gives them depth.
+/// </summary>
 public class BackgroundManager
 {
     public const float MAP_GROUND_DIST = 0.95f;

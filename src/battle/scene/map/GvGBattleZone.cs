@@ -2,7 +2,9 @@ using VessenEngine;
 
 namespace Korrin.Battle;
 
-/// <summary>A battle zone of the world map, which grows once more objects have touched it than it has room for.</summary>
+/// <summary>
+/// A battle zone of the world map, which grows once more objects have touched it than it has room for.
+/// </summary>
 public class GvGBattleZone : ScriptComponent
 {
     private const int Room = 45;
