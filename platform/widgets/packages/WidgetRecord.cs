@@ -73,8 +73,8 @@ internal sealed class WidgetRecord
                 Kind = member.Value.GetString()!;
                 break;
             case "children":
-                Children =
-                    [.. member.Value.EnumerateArray().Select((child, i) => new WidgetRecord(_file, child, $"{Place}[{i}]"))];
+                var children = member.Value.EnumerateArray();
+                Children = [.. children.Select((child, i) => new WidgetRecord(_file, child, $"{Place}[{i}]"))];
                 break;
             case "controllers":
                 Controllers = Table(member.Value, _file.Read<string[]>);
