@@ -16,7 +16,8 @@ public class InterpreterSuite : Suite
         using var assembly = File.OpenRead(Path.Combine(Folder, "Kernels.dll.bin"));
         _domain.LoadAssembly(assembly);
         _domain.DelegateManager.Register<Func<int, int, int>>();
-        _domain.DelegateManager.RegisterDelegateConvertor<Comparison<int>>(wrapped => ((Func<int, int, int>)wrapped).Invoke);
+        _domain.DelegateManager.RegisterDelegateConvertor<Comparison<int>>(
+            wrapped => ((Func<int, int, int>)wrapped).Invoke);
     }
 
     [Benchmark]
@@ -60,10 +61,11 @@ public class InterpreterSuite : Suite
         .. Compare(measured, "kernels.lua"),
         .. Compare(measured, "game-kernels.lua"),
         new("Fib: bytes allocated by seven million calls", measured.AllocatedBytes(nameof(Fib)), 1024),
-        new("Vectors: bytes allocated by two million struct operations", measured.AllocatedBytes(nameof(Vectors)), 1024),
+        new("Vectors: bytes allocated by 1.6 million operations", measured.AllocatedBytes(nameof(Vectors)), 1024),
     ];
 
-    private long Run(string type, string kernel) => _domain.Invoke<long>(_domain.GetType(type).GetMethod(kernel, 0), null);
+    private long Run(string type, string kernel) =>
+        _domain.Invoke<long>(_domain.GetType(type).GetMethod(kernel, 0), null);
 
     private IEnumerable<Target> Compare(Measurements measured, string script)
     {
@@ -74,10 +76,12 @@ public class InterpreterSuite : Suite
         var ratios = new List<double>();
         foreach (var line in lua.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
-            var (name, checksum, milliseconds) = line.Split(' ') is [var first, var second, var third]
-                ? (first, long.Parse(second, CultureInfo.InvariantCulture), double.Parse(third, CultureInfo.InvariantCulture))
-                : throw new FormatException($"{script} printed \"{line}\".");
-            var kernel = GetType().GetMethods().Single(each => each.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+            var words = line.Split(' ');
+            var name = words[0];
+            var checksum = long.Parse(words[1], CultureInfo.InvariantCulture);
+            var milliseconds = double.Parse(words[2], CultureInfo.InvariantCulture);
+            var kernel =
+                GetType().GetMethods().Single(each => each.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
             if (!checksum.Equals(kernel.Invoke(this, null)))
             {
                 throw new InvalidOperationException($"{kernel.Name} does not give Lua's checksum {checksum}.");

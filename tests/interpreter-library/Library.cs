@@ -89,7 +89,7 @@ public static class Services
 
     public static void Replace<T>(ref T target, T value) => target = value;
 
-    public static string Run(IStartable startable) => startable.Start();
+    public static string Run(IStartable startable) => startable.Start() + (startable as IStoppable)?.Stop(0);
 
     public static string Halt(IStoppable stoppable) => stoppable.Stop(7);
 

@@ -26,8 +26,8 @@ public static class Classes
         Animal[] animals = [new Animal(), new Dog(), new Puppy(), new Robot()];
         return Show(
             Each(animals.Select(each => each.Sound())), ((Dog)animals[2]).Sound(), ((Puppy)animals[2]).Sound(),
-            animals[1].Copy().GetType().Name, animals[1].Pick(1, 2), animals[0].Pick("x", "y"), animals[3], animals[1],
-            Try(() => ((Animal)null!).Sound()), Try(() => ((Animal)null!).Legs), animals[1].Legs);
+            animals[1].Copy().GetType().Name, animals[1].Pick(1, 2), animals[0].Pick("x", "y"), animals[3],
+            animals[1], Try(() => ((Animal)null!).Sound()), Try(() => ((Animal)null!).Legs), animals[1].Legs);
     }
 
     public static string InterfaceDispatch()
@@ -44,8 +44,11 @@ public static class Classes
 
     public static string CastsAndPatterns()
     {
-        object?[] values = [null, 3, 2.5, "text", new Dog(), new Puppy { Legs = 3 }, new[] { 1, 2, 3 }, (1, "a"), new List<int>()];
-        return Show(Each(values.Select(Classify)), Try(() => (Dog)(object)new Animal()), Try(() => (string)values[4]!), values[3] as Dog);
+        object?[] values =
+            [null, 3, 2.5, "text", new Dog(), new Puppy { Legs = 3 }, new[] { 1, 2, 3 }, (1, "a"), new List<int>()];
+        return Show(
+            Each(values.Select(Classify)), Try(() => (Dog)(object)new Animal()), Try(() => (string)values[4]!),
+            values[3] as Dog);
 
         static string Classify(object? value) => value switch
         {
@@ -68,7 +71,8 @@ public static class Classes
         Counter<int>.Count++;
         Counter<int>.Count++;
         Counter<Dog>.Count++;
-        return Show(Each(Events), Counter<int>.Count, Counter<Dog>.Count, Try(() => Broken.Value), Try(() => Broken.Value));
+        return Show(
+            Each(Events), Counter<int>.Count, Counter<Dog>.Count, Try(() => Broken.Value), Try(() => Broken.Value));
     }
 
     public static string Generics()
@@ -78,9 +82,10 @@ public static class Classes
         var numbers = new Tree<int, double>(2, 0.5);
         numbers.Add(5, 1.5);
         return Show(
-            tree.Find("a")?.Sound(), tree.Find("z") is null, numbers.Find(5), numbers.Find(9), Make<Dog>().Legs, Make<int>(),
-            Make<List<int>>().Count, Same(new Person("a", 1), new Person("a", 1)), Same(new Dog(), new Dog()), Same(2, 2),
-            typeof(Tree<int, Dog>).Name, typeof(Tree<int, Dog>) == typeof(Tree<int, Puppy>));
+            tree.Find("a")?.Sound(), tree.Find("z") is null, numbers.Find(5), numbers.Find(9), Make<Dog>().Legs,
+            Make<int>(),
+            Make<List<int>>().Count, Same(new Person("a", 1), new Person("a", 1)), Same(new Dog(), new Dog()),
+            Same(2, 2), typeof(Tree<int, Dog>).Name, typeof(Tree<int, Dog>) == typeof(Tree<int, Puppy>));
 
         static T Make<T>() where T : new() => new();
         static bool Same<T>(T a, T b) => EqualityComparer<T>.Default.Equals(a, b) && a != null && a.Equals(b);
@@ -95,8 +100,8 @@ public static class Classes
         var set = new HashSet<Person> { ann, older, new("Ann", 30), student };
         var anonymous = new { ann.Name, Tags = 2 };
         return Show(
-            ann, student, ann == older, ann == student, ann.Equals((object)new Person("Ann", 30)), name, age, set.Count,
-            anonymous, anonymous.Equals(new { Name = "Ann", Tags = 2 }), student with { Name = "Bo" });
+            ann, student, ann == older, ann == student, ann.Equals((object)new Person("Ann", 30)), name, age,
+            set.Count, anonymous, anonymous.Equals(new { Name = "Ann", Tags = 2 }), student with { Name = "Bo" });
     }
 
     public static string TypeDescriptors()
@@ -106,10 +111,12 @@ public static class Classes
         typeof(Animal).GetProperty("Legs")!.SetValue(dog, 6);
         typeof(Animal).GetField("Tag")!.SetValue(dog, "tagged");
         return Show(
-            byType[dog.GetType()], typeof(Dog).FullName, typeof(Dog).BaseType, typeof(Dog).Namespace, typeof(IShape).IsInterface,
-            typeof(Animal).IsAssignableFrom(typeof(Puppy)), typeof(Puppy).IsSubclassOf(typeof(Animal)), typeof(Dog).IsClass,
-            typeof(IEquatable<Person>).IsInstanceOfType(new Person("a", 1)), typeof(object).IsAssignableFrom(typeof(Dog)),
-            ((Dog)dog).Legs, ((Dog)dog).Tag, typeof(Dog).GetMethod("Sound")!.Invoke(dog, null), 1.GetType(),
+            byType[dog.GetType()], typeof(Dog).FullName, typeof(Dog).BaseType, typeof(Dog).Namespace,
+            typeof(IShape).IsInterface, typeof(Animal).IsAssignableFrom(typeof(Puppy)),
+            typeof(Puppy).IsSubclassOf(typeof(Animal)), typeof(Dog).IsClass,
+            typeof(IEquatable<Person>).IsInstanceOfType(new Person("a", 1)),
+            typeof(object).IsAssignableFrom(typeof(Dog)), ((Dog)dog).Legs, ((Dog)dog).Tag,
+            typeof(Dog).GetMethod("Sound")!.Invoke(dog, null), 1.GetType(),
             Type.GetType("Programs.Compared.Classes") == typeof(Classes));
     }
 

@@ -46,8 +46,9 @@ public static class Delegates
         add("x");
         wrapped("y");
         return Show(
-            parse("12"), upper(), virtualCall(), covariant(), extension(), ofStruct(), inherited(), tryParse("7", out var number),
-            number, echo("e", out var same), same, Each(list), virtualCall.Target is Shouter, virtualCall.Method.Name);
+            parse("12"), upper(), virtualCall(), covariant(), extension(), ofStruct(), inherited(),
+            tryParse("7", out var number), number, echo("e", out var same), same, Each(list),
+            virtualCall.Target is Shouter, virtualCall.Method.Name);
     }
 
     public static string Events()
@@ -68,8 +69,9 @@ public static class Delegates
         hub["notice"] = Delegate.Combine(hub["notice"], first);
         ((Notice)hub["notice"])("c");
         return Show(
-            Each(heard), speaker.Last, both(), both.GetInvocationList().Length, new Notice(speaker.Remember) == speaker.Remember,
-            first == speaker.Remember, hub["notice"] is Action<string>);
+            Each(heard), speaker.Last, both(), both.GetInvocationList().Length,
+            new Notice(speaker.Remember) == speaker.Remember, first == speaker.Remember,
+            hub["notice"] is Action<string>);
     }
 
     public static string CompiledEvents()

@@ -15,8 +15,8 @@ public static class Derived
         var lamp = new Lamp(3);
         Gadget plain = new Plain();
         return Show(
-            lamp.Poke(2), plain.Poke(1), lamp.Label, ((Gadget)lamp).Label, ((ILabelled)plain).Label, lamp.Reach(2), lamp.Count,
-            lamp.Reveal(), plain is Lamp, plain is ILabelled, (object)lamp is Gadget);
+            lamp.Poke(2), plain.Poke(1), lamp.Label, ((Gadget)lamp).Label, ((ILabelled)plain).Label, lamp.Reach(2),
+            lamp.Count, lamp.Reveal(), plain is Lamp, plain is ILabelled, (object)lamp is Gadget);
     }
 
     public static string IdentityAcrossTheBoundary()
@@ -33,8 +33,9 @@ public static class Derived
         var lamps = new List<Lamp> { lamp };
         var byName = new Dictionary<string, Gadget> { ["lamp"] = lamp };
         return Show(
-            Services.Favourite == lamp, gadget.Partner is Plain, gadgets[1] == lamp, ((Lamp)gadgets[0]).Position, lamps[0].Count,
-            byName.TryGetValue("lamp", out var found) && found is Lamp, lamps.Contains(lamp), gadgets.OfType<Lamp>().Count());
+            Services.Favourite == lamp, gadget.Partner is Plain, gadgets[1] == lamp, ((Lamp)gadgets[0]).Position,
+            lamps[0].Count, byName.TryGetValue("lamp", out var found) && found is Lamp, lamps.Contains(lamp),
+            gadgets.OfType<Lamp>().Count());
     }
 
     public static string SeveralInterfaces()

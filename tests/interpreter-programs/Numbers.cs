@@ -54,7 +54,8 @@ public static class Numbers
         Bump(ref small);
         Services.Replace(ref letter, '\uFFF0');
         Services.Replace(ref flag, true);
-        return Show(tiny + 0, small + 0, letter + 1, flag, Services.Negate(tiny) + 0, (int)Services.Invert(Shade.Light));
+        return Show(
+            tiny + 0, small + 0, letter + 1, flag, Services.Negate(tiny) + 0, (int)Services.Invert(Shade.Light));
 
         static void Bump(ref short value) => value += 300;
     }

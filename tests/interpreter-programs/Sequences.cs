@@ -19,7 +19,9 @@ public static class Sequences
             steps.Add(routine.Current is IEnumerator ? "nested" : $"{routine.Current}");
         }
 
-        return Show(Each(steps), Each(Count(steps).Take(4)), new List<Item>(Items()).Count, Each(new Bag()), Each(Twice(new Cell(1))));
+        return Show(
+            Each(steps), Each(Count(steps).Take(4)), new List<Item>(Items()).Count, Each(new Bag()),
+            Each(Twice(new Cell(1))));
 
         static IEnumerable<int> Count(List<string> steps)
         {
@@ -57,9 +59,12 @@ public static class Sequences
                     select new { label, item.Price };
         object[] mixed = [1, items[0], new Cell(2), new Special()];
         return Show(
-            Each(query), Each(items.GroupBy(item => item.Price % 2).Select(group => $"{group.Key}:{group.Sum(item => item.Price)}")),
-            items.ToDictionary(item => item.Name)["fig"].Price, items.Max(), items.FirstOrDefault(item => item.Price > 9) is null,
-            mixed.OfType<Item>().Count(), Try(() => mixed.Skip(1).Cast<Item>().Count()), items.Select(item => new Cell(item.Price)).Distinct().Count(),
+            Each(query),
+            Each(items.GroupBy(item => item.Price % 2).Select(group => $"{group.Key}:{group.Sum(item => item.Price)}")),
+            items.ToDictionary(item => item.Name)["fig"].Price, items.Max(),
+            items.FirstOrDefault(item => item.Price > 9) is null, mixed.OfType<Item>().Count(),
+            Try(() => mixed.Skip(1).Cast<Item>().Count()),
+            items.Select(item => new Cell(item.Price)).Distinct().Count(),
             items.Aggregate(0, (sum, item) => sum + item.Price), new List<Cell>().FirstOrDefault());
     }
 
@@ -90,9 +95,10 @@ public static class Sequences
         IEnumerable<string> single = ["one"];
         List<Item> spread = [.. covariant, items[0]];
         return Show(
-            sorted, Each(items), byLength.Count, pairs, queue.Dequeue(), byName.TryGetValue("fig", out var fig), fig, Each(covariant),
-            expression.Count, expression.Last(), Each(single.ToArray()), Each(spread), items.IndexOf(fig!),
-            Each(new SortedSet<Item>(items, new ByNameLength())), items.RemoveAll(item => item.Price == 2), new Lazy<Item>(() => items[0]).Value);
+            sorted, Each(items), byLength.Count, pairs, queue.Dequeue(), byName.TryGetValue("fig", out var fig), fig,
+            Each(covariant), expression.Count, expression.Last(), Each(single.ToArray()), Each(spread),
+            items.IndexOf(fig!), Each(new SortedSet<Item>(items, new ByNameLength())),
+            items.RemoveAll( item => item.Price == 2), new Lazy<Item>(() => items[0]).Value);
     }
 
     public static string Tasks()

@@ -26,7 +26,9 @@ public static class Structs
         nestedCopy.Inner.At.Move(100);
         nestedCopy.Pair.Item2++;
         Mutate(named);
-        return Show(point, other, named, copy, nested.Inner, nestedCopy.Inner, nested.Pair, nestedCopy.Pair, default(Nested).Inner);
+        return Show(
+            point, other, named, copy, nested.Inner, nestedCopy.Inner, nested.Pair, nestedCopy.Pair,
+            default(Nested).Inner);
 
         static void Mutate(Named value) => value.At.X = 50;
     }
@@ -45,7 +47,9 @@ public static class Structs
         _staticPoint.Move(6);
         _staticNamed = before;
         _staticNamed.At.Y--;
-        return Show(owner.Point, before, owner.Named, owner.Frozen, owner.Vector, owner.Parcel.Weight, _staticPoint, _staticNamed);
+        return Show(
+            owner.Point, before, owner.Named, owner.Frozen, owner.Vector, owner.Parcel.Weight, _staticPoint,
+            _staticNamed);
     }
 
     public static string InArraysAndCollections()
@@ -70,8 +74,9 @@ public static class Structs
         grid[0, 1] = grid[1, 1];
         grid[1, 1].Y = 8;
         return Show(
-            array[0], array[1], array[2], list[0], list[1], clone[0], clone[1], map.TryGetValue(new Point(1, 1), out var found),
-            found, map.TryGetValue(default, out found), found, tuple, tupleCopy, grid[0, 1], grid[1, 1], list.Contains(clone[0]));
+            array[0], array[1], array[2], list[0], list[1], clone[0], clone[1],
+            map.TryGetValue(new Point(1, 1), out var found), found, map.TryGetValue(default, out found), found, tuple,
+            tupleCopy, grid[0, 1], grid[1, 1], list.Contains( clone[0]));
     }
 
     public static string BoxingAndInterfaces()
@@ -82,9 +87,10 @@ public static class Structs
         object again = boxed;
         ((IMovable)again).Move(1);
         return Show(
-            point, boxed, (Point)again, ((Point)again).X, MoveCopy(point), MoveInPlace(ref point), point, again is Point,
-            again is Named, Try(() => (Named)again), Try(() => (Point)(object)null!), point.Equals(new Point(6, 1)),
-            new Plain { A = 1 }.Equals(new Plain { A = 1 }), new Plain().ToString(), Try(() => (long)(object)1));
+            point, boxed, (Point)again, ((Point)again).X, MoveCopy(point), MoveInPlace(ref point), point,
+            again is Point, again is Named, Try(() => (Named)again), Try(() => (Point)(object)null!),
+            point.Equals(new Point(6, 1)), new Plain { A = 1 }.Equals(new Plain { A = 1 }), new Plain().ToString(),
+            Try(() => (long)(object)1));
 
         static int MoveCopy<T>(T value) where T : IMovable => value.Move(5) + value.Move(5);
         static int MoveInPlace<T>(ref T value) where T : IMovable => value.Move(5);
@@ -124,9 +130,10 @@ public static class Structs
         Services.Origin = default;
         Services.Origin.X += 2;
         return Show(
-            position, position.Length(), Vector3.Transform(position, matrix), matrix.M42, Quaternion.Identity, parcel.Weight,
-            parcel.Tilt, copy.Weight, parcels[0].Weight, parcels[1].Label, parcels[1].Size, parcels[1].Weight, vectors[1],
-            whole, half, Services.Origin, Services.Sum(1, 2, 3, 4, 5, 6, 7, 8), new Guid(new byte[16]));
+            position, position.Length(), Vector3.Transform(position, matrix), matrix.M42, Quaternion.Identity,
+            parcel.Weight, parcel.Tilt, copy.Weight, parcels[0].Weight, parcels[1].Label, parcels[1].Size,
+            parcels[1].Weight, vectors[1], whole, half, Services.Origin, Services.Sum(1, 2, 3, 4, 5, 6, 7, 8),
+            new Guid(new byte[16]));
     }
 
     public static string References()
@@ -152,7 +159,9 @@ public static class Structs
     public static string ComputedConstructorArguments()
     {
         var wide = new Wide(Make(1), Make(2).A + 1, Make(3), $"{Make(4).B}");
-        return Show(wide, new Holder(Make(5), wide with { Count = 0 }), wide == wide with { }, wide.GetHashCode() == (wide with { }).GetHashCode());
+        return Show(
+            wide, new Holder(Make(5), wide with { Count = 0 }), wide == wide with { },
+            wide.GetHashCode() == (wide with { }).GetHashCode());
 
         static Triple Make(int seed) => new(seed, seed * 2, (byte)(seed * 3));
     }

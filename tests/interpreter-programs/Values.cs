@@ -30,8 +30,9 @@ public static class Values
         }
 
         return Show(
-            builder, text + '!' + 1 + null, $"{1.5:F2}{text}{'c'}{true}{7}", new string('x', 3), text.Split('l').Length,
-            Each(new[] { "one", "two", "seven", "eight", null }.Select(Number)), (object)text == (object)"héllo", Try(() => text[9]));
+            builder, text + '!' + 1 + null, $"{1.5:F2}{text}{'c'}{true}{7}", new string('x', 3),
+            text.Split('l').Length, Each(new[] { "one", "two", "seven", "eight", null }.Select(Number)),
+            (object)text == (object)"héllo", Try( () => text[9]));
 
         static int Number(string? name) => name switch
         {
@@ -59,9 +60,10 @@ public static class Values
         Array.Sort(numbers);
         Array.Resize(ref numbers, 5);
         return Show(
-            Each(numbers), numbers[^2], Each(numbers[1..3]), grid[1, 2], grid.GetLength(1), Each(grid.Cast<double>()), cube[1, 0, 1],
-            jagged[0][1], jagged[2][3L], Each(flags), Try(() => numbers[5]), Try(() => numbers[-1]), Try(() => grid[2, 0]),
-            Try(() => covariant[0] = 1), Try(() => new int[numbers[4] - 1]), Try(() => ((int[])null!).Length), Try(() => numbers[1L << 32]));
+            Each(numbers), numbers[^2], Each(numbers[1..3]), grid[1, 2], grid.GetLength(1), Each(grid.Cast<double>()),
+            cube[1, 0, 1], jagged[0][1], jagged[2][3L], Each(flags), Try(() => numbers[5]), Try(() => numbers[-1]),
+            Try(() => grid[2, 0]), Try(() => covariant[0] = 1), Try(() => new int[numbers[4] - 1]),
+            Try(() => ((int[])null!).Length), Try( () => numbers[1L << 32]));
     }
 
     public static string Enumerations()
@@ -78,12 +80,14 @@ public static class Values
         }
 
         return Show(
-            suit, (int)suit, suit + 3, (Suit)9, access, Access.None, $"{access:D} {suit:X} {maybe}", access.HasFlag(Access.Own),
-            boxed is Suit, boxed is Enum, boxed is sbyte, (Suit)boxed, (sbyte)boxed, boxed.Equals(Suit.Clubs), boxed.GetType().Name,
-            maybe.ToString(), counts.ContainsKey(Suit.Spades), Each(names), Each(Enum.GetValues<Suit>()), Each(Enum.GetNames<Access>()),
-            Enum.Parse<Access>("Read, Write"), Enum.TryParse("hearts", true, out Suit parsed), parsed, Enum.TryParse("x", out parsed),
-            Enum.Parse(typeof(Suit), "3"), Enum.IsDefined(typeof(Suit), (sbyte)2), suit.CompareTo(Suit.Hearts) < 0, Convert.ToInt32(boxed),
-            Shade.Dark, (Shade)3, DayOfWeek.Monday + 1, Enum.GetName(Suit.Spades), Try(() => Enum.Parse<Suit>("x")));
+            suit, (int)suit, suit + 3, (Suit)9, access, Access.None, $"{access:D} {suit:X} {maybe}",
+            access.HasFlag(Access.Own), boxed is Suit, boxed is Enum, boxed is sbyte, (Suit)boxed, (sbyte)boxed,
+            boxed.Equals(Suit.Clubs), boxed.GetType().Name, maybe.ToString(), counts.ContainsKey(Suit.Spades),
+            Each(names), Each(Enum.GetValues<Suit>()), Each(Enum.GetNames<Access>()),
+            Enum.Parse<Access>("Read, Write"), Enum.TryParse("hearts", true, out Suit parsed), parsed,
+            Enum.TryParse("x", out parsed), Enum.Parse(typeof(Suit), "3"), Enum.IsDefined(typeof(Suit), (sbyte)2),
+            suit.CompareTo(Suit.Hearts) < 0, Convert.ToInt32(boxed), Shade.Dark, (Shade)3, DayOfWeek.Monday + 1,
+            Enum.GetName(Suit.Spades), Try(() => Enum.Parse<Suit>("x")));
     }
 
     public static string Switches()

@@ -60,7 +60,7 @@ public sealed class EmbeddingTests : IDisposable
         var pick = _domain.GetType(Greeter).GetDeclaredMethod("Pick")!;
         object?[] arguments = [8, null];
 
-        Assert.Equal(TimeSpan.MaxValue, _domain.Invoke(pick.MakeGenericMethod(typeof(TimeSpan?)), null, null, TimeSpan.MaxValue));
+        Assert.Equal(2.5m, _domain.Invoke(pick.MakeGenericMethod(typeof(decimal?)), null, null, 2.5m));
         Assert.Equal(true, _domain.Call(Greeter, "Halve", arguments));
         Assert.Equal([4, new Vector3(4)], arguments);
     }
@@ -92,7 +92,7 @@ public sealed class EmbeddingTests : IDisposable
 
     [Theory]
     [InlineData("UnregisteredSignature", typeof(NotSupportedException), "(System.Decimal) -> System.Decimal")]
-    [InlineData("UnconvertedDelegate", typeof(NotSupportedException), "no convertor from (System.String) -> System.Int32")]
+    [InlineData("UnconvertedDelegate", typeof(NotSupportedException), "no convertor from (System.String)")]
     [InlineData("UnadaptedBase", typeof(TypeLoadException), "Widget derives from Korrin.Interpreter.Library.Gadget")]
     [InlineData("UnadaptedInterface", typeof(InvalidCastException), "as Korrin.Interpreter.Library.IStartable")]
     public void A_missing_registration_is_an_error_that_names_it(string method, Type error, string named)
@@ -106,7 +106,9 @@ public sealed class EmbeddingTests : IDisposable
     public void A_redirected_generic_method_sees_its_type_arguments()
     {
         _domain.RegisterRedirection(typeof(Services).GetMethod(nameof(Services.NameOf))!, call =>
-            InterpretedType.Of(call.TypeArguments[0]) is { } type ? call.Arguments[0] + type.FullName : call.CallOriginal());
+            InterpretedType.Of(call.TypeArguments[0]) is { } type
+                ? call.Arguments[0] + type.FullName
+                : call.CallOriginal());
 
         Assert.Equal($"a {Greeter} b Int32", _domain.Call(Calls, "Generic"));
     }

@@ -22,7 +22,8 @@ public sealed class FaultTests : IDisposable
         var error = Assert.Throws<FormatException>(() => _domain.Call(Faults, "Outer"));
         var bare = Assert.Throws<FormatException>(() => withoutSymbols.Call(Faults, "Outer"));
 
-        Assert.Matches(@"Faults\.Inner in .*Hosted\.cs:line 900\n.*Faults\.Outer in .*Hosted\.cs:line", error.ToString());
+        Assert.Matches(
+            @"Faults\.Inner in .*Hosted\.cs:line 900\n.*Faults\.Outer in .*Hosted\.cs:line", error.ToString());
         Assert.Equal($"   at {Faults}.Inner\n   at {Faults}.Outer", InterpretedStack.Of(bare));
     }
 
@@ -93,10 +94,12 @@ public sealed class FaultTests : IDisposable
     public void A_truncated_or_foreign_file_does_not_load()
     {
         var bytes = TestPrograms.Read();
-        byte[][] broken = [[], bytes[..100], bytes[..(bytes.Length / 2)], bytes[..^1], Encoding.UTF8.GetBytes("<html>404</html>")];
+        byte[][] broken =
+            [[], bytes[..100], bytes[..(bytes.Length / 2)], bytes[..^1], Encoding.UTF8.GetBytes("<html>404</html>")];
 
         Assert.All(broken, file => Assert.Throws<BadImageFormatException>(() => Load(file)));
-        Assert.Throws<BadImageFormatException>(() => new Domain().LoadAssembly(new MemoryStream(bytes), new MemoryStream(bytes)));
+        Assert.Throws<BadImageFormatException>(
+            () => new Domain().LoadAssembly(new MemoryStream(bytes), new MemoryStream(bytes)));
     }
 
     // Damaged code may compute anything, so the programs are ones without loops, and what counts is that all come back.
@@ -105,6 +108,8 @@ public sealed class FaultTests : IDisposable
     {
         var original = TestPrograms.Read();
         var headers = new PEHeaders(new MemoryStream(original));
+        var start = headers.SectionHeaders[0].PointerToRawData;
+        var end = headers.MetadataStartOffset + headers.MetadataSize;
         var random = new Random(1);
         var failures = 0;
         for (var round = 0; round < 150; round++)
@@ -112,12 +117,14 @@ public sealed class FaultTests : IDisposable
             var bytes = (byte[])original.Clone();
             for (var i = 0; i < 100; i++)
             {
-                bytes[random.Next(headers.SectionHeaders[0].PointerToRawData, headers.MetadataStartOffset + headers.MetadataSize)] ^= (byte)(1 << random.Next(8));
+                bytes[random.Next(start, end)] ^= (byte)(1 << random.Next(8));
             }
 
             foreach (var program in (string[])["CopiesAreIndependent", "InFieldsAndStatics", "BoxingAndInterfaces"])
             {
-                failures += Record.Exception(() => Load(bytes).Call("Programs.Compared.Structs", program)) is null ? 0 : 1;
+                failures += Record.Exception(() => Load(bytes).Call("Programs.Compared.Structs", program)) is null
+                    ? 0
+                    : 1;
             }
         }
 

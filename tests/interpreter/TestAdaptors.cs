@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Korrin.Interpreter.Tests;
 
@@ -13,6 +14,8 @@ internal sealed class TestAdaptor<T>(Func<InterpretedObject, T> create, params T
 
     public override Type AdaptorType => typeof(T);
 
+    public override Type? BridgeType => typeof(T).GetNestedType("IBridge");
+
     public override object CreateCLRInstance(Domain appdomain, InterpretedObject instance) => create(instance);
 }
 
@@ -24,7 +27,8 @@ internal sealed class GadgetObject(InterpretedObject? instance) : Gadget, IAdapt
 
     public InterpretedObject? ILInstance => instance;
 
-    public override string Label => LabelMember.ShouldRunBase(instance) ? base.Label : LabelMember.Query<string>(instance)!;
+    public override string Label =>
+        LabelMember.ShouldRunBase(instance) ? base.Label : LabelMember.Query<string>(instance)!;
 
     public override Vector3 Reach(float length) =>
         ReachMember.ShouldRunBase(instance) ? base.Reach(length) : ReachMember.Query<float, Vector3>(instance, length);
@@ -53,6 +57,12 @@ internal sealed class StoppableObject(InterpretedObject instance) : InterfaceObj
     private static readonly MemberDescriptor StopMember = new(typeof(IStoppable), nameof(Stop));
 
     public string Stop(int code) => StopMember.Query<int, string>(ILInstance, code)!;
+
+    [DynamicInterfaceCastableImplementation]
+    public interface IBridge : IStoppable
+    {
+        string IStoppable.Stop(int code) => StopMember.Query<int, string>(InterpretedObject.Of(this), code)!;
+    }
 }
 
 internal sealed class IteratorObject(InterpretedObject instance) : InterfaceObject(instance), IEnumerator<object?>

@@ -29,7 +29,9 @@ internal static class TestPrograms
         return domain;
     }
 
-    /// <summary>Adaptors for what the interpreter also handles by itself, and bindings in place of reflection.</summary>
+    /// <summary>
+    /// Adaptors for what the interpreter also handles by itself, and bindings in place of reflection.
+    /// </summary>
     public static Domain WithOptionalRegistrations(this Domain domain)
     {
         domain.Adapt(i => new IteratorObject(i), typeof(IEnumerator<object>), typeof(IEnumerator), typeof(IDisposable));

@@ -39,7 +39,8 @@ internal sealed class ReferenceFilter(HashSet<string> byRefLikeTypes)
     }
 
     private static bool IsByRefLike(TypeDefinition type) =>
-        type.IsValueType && type.CustomAttributes.Any(attribute => attribute.AttributeType.Name == "IsByRefLikeAttribute");
+        type.IsValueType
+            && type.CustomAttributes.Any(attribute => attribute.AttributeType.Name == "IsByRefLikeAttribute");
 
     private static int RemoveAll<T>(ICollection<T> members, Func<T, bool> isUnwanted) =>
         members.Where(isUnwanted).ToList().Count(members.Remove);

@@ -34,7 +34,8 @@ internal sealed class DelegateFactory(DelegateBinding binding, bool isVirtual)
     // A compiled method behind a compiled delegate type needs nothing of the interpreter.
     private object ForCompiledMethod(object? target)
     {
-        if (binding is { Type: CompiledType type, Method: CompiledMethod { Redirection: null, Erased: MethodInfo method } })
+        if (binding.Type is CompiledType type
+            && binding.Method is CompiledMethod { Redirection: null, Erased: MethodInfo method })
         {
             var first = binding.IsBound ? ThunkFactory.ArgumentsOf(method)[0] : typeof(object);
             var receiver = first.IsByRef ? target : Boundary.ToCompiled(target, first);

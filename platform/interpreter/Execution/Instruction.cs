@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Korrin.Interpreter;
 
-/// <summary>One register instruction. A, B and C are byte offsets into the frame; A is the result where there is one.</summary>
+/// <summary>
+/// One register instruction. A, B and C are byte offsets into the frame; A is the result where there is one.
+/// </summary>
 [StructLayout(LayoutKind.Explicit)]
 internal unsafe struct Instruction
 {

@@ -114,7 +114,9 @@ internal sealed unsafe class InterpretedDelegate
         return result;
     }
 
-    /// <summary>Calls the delegate without boxing; unused arguments and a missing result are <see cref="None"/>.</summary>
+    /// <summary>
+    /// Calls the delegate without boxing; unused arguments and a missing result are <see cref="None"/>.
+    /// </summary>
     public TResult? Call<T1, T2, T3, T4, TResult>(T1 first, T2 second, T3 third, T4 fourth)
     {
         if (DirectType is null)
@@ -160,7 +162,8 @@ internal sealed unsafe class InterpretedDelegate
     private static bool AreSame(object first, object second) => (first, second) switch
     {
         (InterpretedDelegate a, InterpretedDelegate b) =>
-            a.Target == b.Target && a.Method.IsSameAs(b.Method) && a.Method.TypeArguments.SequenceEqual(b.Method.TypeArguments),
+            a.Target == b.Target && a.Method.IsSameAs(b.Method)
+                && a.Method.TypeArguments.SequenceEqual(b.Method.TypeArguments),
         (InterpretedDelegate a, Delegate b) => a.Type is CompiledType && a.Wrap(b.GetType()).Equals(b),
         (Delegate, InterpretedDelegate) => AreSame(second, first),
         _ => first.Equals(second),

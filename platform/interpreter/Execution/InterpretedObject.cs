@@ -48,6 +48,9 @@ public abstract class InterpretedObject : IDynamicInterfaceCastable
         set => Type.GetField(fieldName).SetValue(this, value);
     }
 
+    /// <summary>The interpreted object that a value is or is the counterpart of; null for any other value.</summary>
+    public static InterpretedObject? Of(object? value) => Boundary.FromCompiled(value) as InterpretedObject;
+
     /// <summary>The result of the class's own <c>ToString</c> if it has one, otherwise the class's full name.</summary>
     public override string ToString() =>
         Type.Standard.ToText is { } method && !Type.Domain.IsDisposed
@@ -75,7 +78,7 @@ public abstract class InterpretedObject : IDynamicInterfaceCastable
         Type.IsBridgedTo(System.Type.GetTypeFromHandle(type)!);
 
     RuntimeTypeHandle IDynamicInterfaceCastable.GetInterfaceImplementation(RuntimeTypeHandle type) =>
-        InterfaceBridges.Find(System.Type.GetTypeFromHandle(type)!)?.TypeHandle ?? default;
+        Type.Domain.Adaptors.BridgeFor(System.Type.GetTypeFromHandle(type)!)?.TypeHandle ?? default;
 
     internal string DefaultText() => Type.IsEnum ? Type.Enumeration.Format(this, null) : Type.ToString();
 

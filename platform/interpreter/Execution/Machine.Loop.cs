@@ -312,11 +312,13 @@ internal sealed unsafe partial class Machine
 
                     goto enterOverride;
                 case Op.CallIfOverridden:
-                    if (*(object?*)(v + Ref + ip->B) is InterpretedObject && (code = FindOverride(ip, v)) != null) goto enterOverride;
+                    code = *(object?*)(v + Ref + ip->B) is InterpretedObject ? FindOverride(ip, v) : null;
+                    if (code != null) goto enterOverride;
                     ip++;
                     break;
                 case Op.CallIfDirect:
-                    if (*(object?*)(v + Ref + ip->B) is InterpretedDelegate callback && callback.DirectType == Constant<object>(ip))
+                    if (*(object?*)(v + Ref + ip->B) is InterpretedDelegate callback
+                        && callback.DirectType == Constant<object>(ip))
                     {
                         code = callback.Code;
                         if (callback.IsBound)

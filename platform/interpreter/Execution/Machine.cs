@@ -14,7 +14,9 @@ internal sealed unsafe partial class Machine
 
     private const int GrowthStep = 4 * Register.Size;
 
-    /// <summary>What an activation's first frame returns to: a call whose result goes to offset 0, then the exit.</summary>
+    /// <summary>
+    /// What an activation's first frame returns to: a call whose result goes to offset 0, then the exit.
+    /// </summary>
     private static readonly Instruction[] Caller = Pinned([new() { Op = Op.Nop }, new() { Op = Op.Exit }]);
 
     [ThreadStatic]
@@ -154,7 +156,9 @@ internal sealed unsafe partial class Machine
         return code;
     }
 
-    /// <summary>Calls a member of an interpreted interface that the receiver's compiled base class implements.</summary>
+    /// <summary>
+    /// Calls a member of an interpreted interface that the receiver's compiled base class implements.
+    /// </summary>
     private void CallInherited(Instruction* ip, byte* v)
     {
         var declared = Constant<DomainMethod>(ip);
@@ -163,7 +167,8 @@ internal sealed unsafe partial class Machine
             .FirstOrDefault(method => method.Matches(declared))
             ?? throw new MissingMethodException($"{type} does not implement {declared}.");
         var method = (CompiledMethod)inherited.Instantiate(declared.TypeArguments);
-        new BoxedCall(declared.Arguments, declared.Result, BoxedCall.InARow(declared.Arguments), method.InvokeByReflection)
+        var registers = BoxedCall.InARow(declared.Arguments);
+        new BoxedCall(declared.Arguments, declared.Result, registers, method.InvokeByReflection)
             .Invoke(new Register(v + ip->B), new Register(v + ip->A));
     }
 
@@ -175,7 +180,9 @@ internal sealed unsafe partial class Machine
         public byte* Values;
     }
 
-    /// <summary>One call from compiled code: fill <see cref="Arguments"/>, run, and read <see cref="Result"/>.</summary>
+    /// <summary>
+    /// One call from compiled code: fill <see cref="Arguments"/>, run, and read <see cref="Result"/>.
+    /// </summary>
     public readonly ref struct Activation
     {
         private readonly Machine _machine;

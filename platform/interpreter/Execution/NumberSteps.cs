@@ -52,7 +52,8 @@ internal static class NumberSteps
         _ => Between<T, double>(conversion),
     };
 
-    private static Step Between<TFrom, TTo>(Conversion conversion) where TFrom : INumber<TFrom> where TTo : INumber<TTo> =>
+    private static Step Between<TFrom, TTo>(Conversion conversion)
+        where TFrom : INumber<TFrom> where TTo : INumber<TTo> =>
         conversion.IsChecked
             ? static (a, b, _) => a.Set(TTo.CreateChecked(b.Get<TFrom>()))
             : static (a, b, _) => a.Set(TTo.CreateSaturating(b.Get<TFrom>()));

@@ -34,7 +34,9 @@ internal abstract class RawObject
     public static int ElementOffset(Array array) =>
         (int)Unsafe.ByteOffset(ref At(array, 0), ref MemoryMarshal.GetArrayDataReference(array));
 
-    /// <summary>A compiled instance field's offset. No public API gives it, so it is read from the field's handle.</summary>
+    /// <summary>
+    /// A compiled instance field's offset. No public API gives it, so it is read from the field's handle.
+    /// </summary>
     public static int OffsetOf(FieldInfo field) => KnowsFieldOffsets
         ? ReadOffset(field)
         : throw new PlatformNotSupportedException("This runtime lays out its field handles in an unknown way.");

@@ -41,7 +41,8 @@ internal sealed class StackMemory
             if (IntPtr.Size != Register.Size || Unsafe.AsPointer(ref memory.Plain) != Start
                 || Unsafe.AsPointer(ref memory.Cells) != Start + ReferenceDistance)
             {
-                throw new PlatformNotSupportedException("The interpreter needs a 64-bit runtime that keeps field order.");
+                throw new PlatformNotSupportedException(
+                    "The interpreter needs a 64-bit runtime that keeps field order.");
             }
         }
 

@@ -14,7 +14,8 @@ internal static class StructSteps
         a.Reference = b.Reference is { } holder ? type.Hold(ref RawObject.At(holder, type.HolderOffset)) : null;
 
     // Cell A = the value of cell B, in place, so that pointers into A stay valid.
-    public static Step Assign(DomainType type) => (a, b, _) => type.Overwrite(ref type.Open(ref a.Reference), b.Reference);
+    public static Step Assign(DomainType type) =>
+        (a, b, _) => type.Overwrite(ref type.Open(ref a.Reference), b.Reference);
 
     // A = a new holder with the data at pointer B.
     public static Step Load(DomainType type) => (a, b, _) => a.Reference = type.Hold(ref b.Target);
@@ -49,19 +50,22 @@ internal static class StructSteps
         a.PointAt(box, InterpretedObject.DataOffset);
     };
 
-    // The elements of array B count as shared from now on: compiled code is about to see them.
-    public static void Share(Register a, Register b, Register c)
+    // Compiled code is about to see array B: its elements count as shared from now on, and untouched ones get a box.
+    public static Step Share(InterpretedType element) => (_, b, _) =>
     {
-        if (b.Reference is Array array)
+        if (b.Reference is not Array array || array.GetType().GetElementType() != typeof(InterpretedObject))
         {
-            ref var first = ref RawObject.AsReference(ref MemoryMarshal.GetArrayDataReference(array));
-            foreach (var element in MemoryMarshal.CreateSpan(ref first, array.Length))
+            return;
+        }
+
+        InterpretedObject? zero = null;
+        ref var first = ref RawObject.AsReference(ref MemoryMarshal.GetArrayDataReference(array));
+        foreach (ref var cell in MemoryMarshal.CreateSpan(ref first, array.Length))
+        {
+            if ((cell ??= zero ??= element.Allocate()) is InterpretedObject { IsExclusive: true } box)
             {
-                if (element is InterpretedObject { IsExclusive: true } box)
-                {
-                    box.IsExclusive = false;
-                }
+                box.IsExclusive = false;
             }
         }
-    }
+    };
 }

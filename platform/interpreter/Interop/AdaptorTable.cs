@@ -25,11 +25,18 @@ internal sealed class AdaptorTable
         _registered.Add(adaptor);
     }
 
-    /// <summary>The adaptor for a compiled base class. Exceptions can be derived from without registering one.</summary>
+    /// <summary>
+    /// The adaptor for a compiled base class. Exceptions can be derived from without registering one.
+    /// </summary>
     public CrossBindingAdaptor? ForBaseClass(Type type) =>
         _byType.GetValueOrDefault(type) ?? StandardExceptions.AdaptorFor(type);
 
-    /// <summary>The first registered adaptor that covers one of the interfaces and whose objects are of a type.</summary>
+    public Type? BridgeFor(Type compiledInterface) =>
+        InterfaceBridges.Find(compiledInterface) ?? _byType.GetValueOrDefault(compiledInterface)?.BridgeType;
+
+    /// <summary>
+    /// The first registered adaptor that covers one of the interfaces and whose objects are of a type.
+    /// </summary>
     public CrossBindingAdaptor? ForInterfaces(IEnumerable<CompiledType> interfaces, Type wanted)
     {
         CrossBindingAdaptor? best = null;

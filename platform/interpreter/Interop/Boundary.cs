@@ -31,12 +31,16 @@ internal static class Boundary
         _ => Reshape(value, type) ?? throw CannotCast(value, type),
     };
 
-    public static void StoreElement(object?[] array, int index, object? value) =>
-        array[index] = value is InterpretedObject or InterpretedDelegate && array.GetType() != typeof(InterpretedObject[])
-            ? ToCompiled(value, array.GetType().GetElementType()!)
-            : value;
+    public static void StoreElement(object?[] array, int index, object? value)
+    {
+        var changesForm = value is InterpretedObject or InterpretedDelegate
+            && array.GetType() != typeof(InterpretedObject[]);
+        array[index] = changesForm ? ToCompiled(value, array.GetType().GetElementType()!) : value;
+    }
 
-    /// <summary>Whether a pointer's object is the interpreter's own memory, where references need no change of form.</summary>
+    /// <summary>
+    /// Whether a pointer's object is the interpreter's own memory, where references need no change of form.
+    /// </summary>
     public static bool IsInterpreterMemory(object? instance) =>
         instance is StackMemory or InterpretedObject or LooseCell[];
 
@@ -66,7 +70,8 @@ internal static class Boundary
         }
 
         var counterpart = own.IsValueType ? instance : instance.Counterpart;
-        if (type == typeof(object) || counterpart.GetType().IsAssignableTo(type) || (type.IsInterface && own.IsBridgedTo(type)))
+        if (type == typeof(object) || counterpart.GetType().IsAssignableTo(type)
+            || (type.IsInterface && own.IsBridgedTo(type)))
         {
             return counterpart;
         }
@@ -88,7 +93,9 @@ internal static class Boundary
         object form = callback.Type is CompiledType own ? callback.Wrap(own.ClrType)
             : type.IsInstanceOfType(callback) ? callback
             : callback.Disguise();
-        return type.IsInstanceOfType(form) || type == typeof(InterpretedDelegate) ? form : throw CannotCast(callback, type);
+        return type.IsInstanceOfType(form) || type == typeof(InterpretedDelegate)
+            ? form
+            : throw CannotCast(callback, type);
     }
 
     // A sequence of a derived interpreted class is one of its base class too, but the two may have different adaptors.

@@ -6,7 +6,8 @@ namespace Korrin.Interpreter;
 /// The slow and general way out of interpreted code, for reflection and redirections: the arguments are boxed into
 /// an array, and by-reference ones are written back from it.
 /// </summary>
-internal sealed class BoxedCall(DomainType[] types, DomainType resultType, int[] registers, Func<object?[], object?> call)
+internal sealed class BoxedCall(
+    DomainType[] types, DomainType resultType, int[] registers, Func<object?[], object?> call)
     : Thunk
 {
     /// <summary>The offsets of arguments that follow one another.</summary>

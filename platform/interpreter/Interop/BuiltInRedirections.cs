@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Korrin.Interpreter;
 
-/// <summary>Replacements for framework methods that would go wrong over interpreted types, values and delegates.</summary>
+/// <summary>
+/// Replacements for framework methods that would go wrong over interpreted types, values and delegates.
+/// </summary>
 internal static class BuiltInRedirections
 {
     public static Redirection? Find(CompiledMethod method)
@@ -33,7 +35,7 @@ internal static class BuiltInRedirections
             nameof(Enumerable.OfType) or nameof(Enumerable.Cast) when owner == typeof(Enumerable)
                 && method.TypeArguments[0].MayBeInterpreted => SelectByType,
             nameof(string.Join) or nameof(string.Concat) when owner == typeof(string) && argument is { IsEnum: true } =>
-                call => string.Join(call.Arguments is [var separator, _] ? $"{separator}" : "", Members(call, argument)),
+                call => JoinNames(call, argument),
             nameof(ToString) when method.Owner is CompiledType { NullableOf: InterpretedType { IsEnum: true } } =>
                 call => $"{call.Arguments[0]}",
             _ when owner == typeof(Convert) && method.Name != nameof(Convert.ToString)
@@ -54,17 +56,20 @@ internal static class BuiltInRedirections
             call => InterpretedDelegate.Invoke(call.Arguments[0]!, (object?[]?)call.Arguments[1] ?? [], call.Domain),
         ("get_Target", _) => call => call.Arguments[0] is InterpretedDelegate own ? own.Target : call.CallOriginal(),
         ("get_Method", _) => call =>
-            call.Arguments[0] is InterpretedDelegate { Method: InterpretedMethod own } ? own.Descriptor : call.CallOriginal(),
+            call.Arguments[0] is InterpretedDelegate { Method: InterpretedMethod own }
+                ? own.Descriptor
+                : call.CallOriginal(),
         _ => null,
     };
 
-    private static object? CreateInstance(RedirectedCall call) => InterpretedType.Of(call.Arguments[0] as Type) is { } type
-        ? type.Construct(call.Arguments.OfType<object?[]>().FirstOrDefault() ?? [])
-        : call.CallOriginal();
+    private static object? CreateInstance(RedirectedCall call) =>
+        InterpretedType.Of(call.Arguments[0] as Type) is { } type
+            ? type.Construct(call.Arguments.OfType<object?[]>().FirstOrDefault() ?? [])
+            : call.CallOriginal();
 
     private static object? WithCompiledTypes(RedirectedCall call)
     {
-        if (call.Arguments is [InterpretedTypeDescriptor { IsGenericTypeDefinition: true } definition, Type[] arguments])
+        if (call.Arguments is [InterpretedTypeDescriptor definition, Type[] arguments])
         {
             return definition.MakeGenericType(arguments);
         }
@@ -103,8 +108,9 @@ internal static class BuiltInRedirections
         return Sequences.ConvertEach(selected, type.ClrType);
     }
 
-    private static IEnumerable<InterpretedObject> Members(RedirectedCall call, InterpretedType type) =>
-        Boundary.ToCompiled<IEnumerable>(call.Arguments[^1])!.Cast<object>().Select(type.Enumeration.FromNumber);
+    private static string JoinNames(RedirectedCall call, InterpretedType type) => string.Join(
+        call.Arguments is [var separator, _] ? $"{separator}" : "",
+        Boundary.ToCompiled<IEnumerable>(call.Arguments[^1])!.Cast<object>().Select(type.Enumeration.FromNumber));
 
     private static object? ConvertNumber(RedirectedCall call)
     {

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Korrin.Interpreter;
 
-/// <summary>The methods behind the compiled delegates that wrap an interpreted one, which is their first argument.</summary>
+/// <summary>
+/// The methods behind the compiled delegates that wrap an interpreted one, which is their first argument.
+/// </summary>
 internal static class CallbackEntries
 {
     private const int MostArguments = 6;

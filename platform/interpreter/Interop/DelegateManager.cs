@@ -31,7 +31,9 @@ public sealed class DelegateManager
     /// <summary>Registers the signature of a delegate type, such as <c>Func&lt;int, string&gt;</c>.</summary>
     public void Register<TDelegate>() where TDelegate : Delegate => _signatures.Add(SignatureOf(typeof(TDelegate)));
 
-    /// <summary>Registers how the generic action or function of the same signature becomes this delegate type.</summary>
+    /// <summary>
+    /// Registers how the generic action or function of the same signature becomes this delegate type.
+    /// </summary>
     public void RegisterDelegateConvertor<TDelegate>(Func<Delegate, TDelegate> convertor) where TDelegate : Delegate =>
         _convertors[typeof(TDelegate)] = convertor;
 
@@ -69,7 +71,8 @@ public sealed class DelegateManager
         {
             var signature = SignatureOf(type);
             var entry = CallbackEntries.For(signature)
-                ?? throw new NotSupportedException($"A callback {Describe(signature)} cannot cross into compiled code.");
+                ?? throw new NotSupportedException(
+                    $"A callback {Describe(signature)} cannot cross into compiled code.");
             return (convertors.ContainsKey(type) ? CallbackEntries.GenericDelegate(signature) : type, entry);
         }, _convertors);
         var wrapped = Delegate.CreateDelegate(wrapper, callback, entry);

@@ -20,7 +20,8 @@ internal static class EnumRedirections
 
         return call => call.Arguments[0] switch
         {
-            InterpretedTypeDescriptor { IsEnum: true } descriptor => operation(descriptor.Type, call.Arguments.AsSpan(1)),
+            InterpretedTypeDescriptor { IsEnum: true } descriptor =>
+                operation(descriptor.Type, call.Arguments.AsSpan(1)),
             InterpretedObject member => operation(member.Type, call.Arguments),
             _ => call.CallOriginal(),
         };

@@ -4,7 +4,7 @@ namespace Korrin.Interpreter;
 
 /// <summary>
 /// The compiled counterpart of an interpreted object. Besides what it implements itself, it answers to every
-/// framework interface of the interpreted class that <see cref="InterfaceBridges"/> knows.
+/// compiled interface of the interpreted class that has a bridge, built in or from an adaptor.
 /// </summary>
 public interface IAdaptorObject : IDynamicInterfaceCastable
 {
@@ -15,5 +15,5 @@ public interface IAdaptorObject : IDynamicInterfaceCastable
         ILInstance is { } instance && instance.Type.IsBridgedTo(Type.GetTypeFromHandle(type)!);
 
     RuntimeTypeHandle IDynamicInterfaceCastable.GetInterfaceImplementation(RuntimeTypeHandle type) =>
-        InterfaceBridges.Find(Type.GetTypeFromHandle(type)!)?.TypeHandle ?? default;
+        ((IDynamicInterfaceCastable)ILInstance!).GetInterfaceImplementation(type);
 }

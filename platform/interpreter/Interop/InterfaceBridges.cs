@@ -22,8 +22,7 @@ internal static partial class InterfaceBridges
         return wanted.IsAssignableFrom(bridge) ? bridge : null;
     });
 
-    private static InterpretedObject Self(object bridged) =>
-        bridged as InterpretedObject ?? ((IAdaptorObject)bridged).ILInstance!;
+    private static InterpretedObject Self(object bridged) => InterpretedObject.Of(bridged)!;
 
     private static TResult Ask<TInterface, TResult>(object self, string name) =>
         Members<TInterface>.Named(name).Query<TResult>(Self(self))!;
@@ -37,7 +36,8 @@ internal static partial class InterfaceBridges
     private static class Members<TInterface>
     {
         private static readonly MemberDescriptor[] All =
-            Array.ConvertAll(typeof(TInterface).GetMethods(), method => new MemberDescriptor(typeof(TInterface), method.Name));
+            Array.ConvertAll(
+                typeof(TInterface).GetMethods(), method => new MemberDescriptor(typeof(TInterface), method.Name));
 
         public static MemberDescriptor Named(string name)
         {
@@ -100,7 +100,8 @@ internal static partial class InterfaceBridges
     [DynamicInterfaceCastableImplementation]
     private interface IComparerBridge : IComparer
     {
-        int IComparer.Compare(object? x, object? y) => Ask<IComparer, object?, object?, int>(this, nameof(Compare), x, y);
+        int IComparer.Compare(object? x, object? y) =>
+            Ask<IComparer, object?, object?, int>(this, nameof(Compare), x, y);
     }
 
     [DynamicInterfaceCastableImplementation]
@@ -112,9 +113,11 @@ internal static partial class InterfaceBridges
     [DynamicInterfaceCastableImplementation]
     private interface IEqualityComparerBridge<T> : IEqualityComparer<T>
     {
-        bool IEqualityComparer<T>.Equals(T? x, T? y) => Ask<IEqualityComparer<T>, T?, T?, bool>(this, nameof(Equals), x, y);
+        bool IEqualityComparer<T>.Equals(T? x, T? y) =>
+            Ask<IEqualityComparer<T>, T?, T?, bool>(this, nameof(Equals), x, y);
 
-        int IEqualityComparer<T>.GetHashCode(T value) => Ask<IEqualityComparer<T>, T, int>(this, nameof(GetHashCode), value);
+        int IEqualityComparer<T>.GetHashCode(T value) =>
+            Ask<IEqualityComparer<T>, T, int>(this, nameof(GetHashCode), value);
     }
 
     [DynamicInterfaceCastableImplementation]

@@ -16,7 +16,8 @@ internal readonly struct Optional<T>(T value) where T : class
 
     public T GetValueOrDefault(T defaultValue) => _value ?? defaultValue;
 
-    public override bool Equals(object? other) => Equals(_value, other is Optional<T> optional ? optional._value : other);
+    public override bool Equals(object? other) =>
+        Equals(_value, other is Optional<T> optional ? optional._value : other);
 
     public override int GetHashCode() => _value?.GetHashCode() ?? 0;
 

@@ -18,7 +18,7 @@ public sealed class RedirectedCall
 
     /// <summary>
     /// The receiver first, where there is one. An interpreted receiver is passed as its counterpart, any other
-    /// interpreted object as itself. What is stored here for a <c>ref</c> or <c>out</c> parameter goes back to the caller.
+    /// interpreted object as itself. What is stored for a <c>ref</c> or <c>out</c> parameter goes back to the caller.
     /// </summary>
     public object?[] Arguments { get; }
 

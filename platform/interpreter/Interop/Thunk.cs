@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Korrin.Interpreter;
 
-/// <summary>One call of compiled code from one place in interpreted code. It knows the registers of its arguments.</summary>
+/// <summary>
+/// One call of compiled code from one place in interpreted code. It knows the registers of its arguments.
+/// </summary>
 internal abstract class Thunk
 {
     public abstract void Invoke(Register frame, Register result);

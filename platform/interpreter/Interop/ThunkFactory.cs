@@ -41,7 +41,8 @@ internal static class ThunkFactory
             return null;
         }
 
-        var returnsStruct = result is { IsValueType: true, IsPrimitive: false, IsEnum: false } && result != typeof(void);
+        var returnsStruct = result is { IsValueType: true, IsPrimitive: false, IsEnum: false }
+            && result != typeof(void);
         if (method is not MethodInfo callee || (isBaseCall && references == 0 && !returnsStruct))
         {
             var direct = references == 0 ? Make(typeof(DirectThunk<,,,,,,>), arguments, result)

@@ -58,7 +58,8 @@ public static class JsonMapper
     }
 
     internal static Func<object, object?>? FindImporter(Type json, DomainType wanted) =>
-        DomainImporters.TryGetValue(wanted.Domain, out var importers) && importers.TryGetValue((json, wanted), out var own)
+        DomainImporters.TryGetValue(wanted.Domain, out var importers)
+            && importers.TryGetValue((json, wanted), out var own)
             ? own
             : CompiledImporters.GetValueOrDefault((json, wanted.Descriptor));
 

@@ -4,7 +4,8 @@ namespace Korrin.Interpreter;
 
 /// <summary>A public instance field or property of a compiled or interpreted type.</summary>
 /// <param name="Type">Known only where the owner was given as a domain's type.</param>
-internal sealed record JsonMember(string Name, DomainType? Type, Func<object, object?>? Get, Action<object, object?>? Set)
+internal sealed record JsonMember(
+    string Name, DomainType? Type, Func<object, object?>? Get, Action<object, object?>? Set)
 {
     private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
 
@@ -31,5 +32,5 @@ internal sealed record JsonMember(string Name, DomainType? Type, Func<object, ob
 
     /// <summary>The type arguments with which a type implements a generic interface, if it does.</summary>
     public static DomainType[]? ArgumentsOf(DomainType? type, Type genericInterface) =>
-        type?.Supertypes().OfType<CompiledType>().FirstOrDefault(each => each.Definition == genericInterface)?.TypeArguments;
+        type?.Supertypes().FirstOrDefault(each => genericInterface.Equals(each.GenericDefinition))?.TypeArguments;
 }

@@ -18,7 +18,8 @@ internal static class JsonReader
             JsonValueKind.Null => type.IsValueType && nullable is null ? throw Mismatch(element, type, path) : null,
             _ when nullable is not null => Read(element, nullable, path),
             JsonValueKind.Array => ReadItems(element, isUntyped ? types.Import(typeof(List<object>)) : type, path),
-            JsonValueKind.Object when isUntyped => Read(element, types.Import(typeof(Dictionary<string, object>)), path),
+            JsonValueKind.Object when isUntyped =>
+                Read(element, types.Import(typeof(Dictionary<string, object>)), path),
             JsonValueKind.Object when JsonMember.ArgumentsOf(type, typeof(IDictionary<,>)) is [var key, var value] =>
                 ReadEntries(element, type, key, value, path),
             JsonValueKind.Object => ReadMembers(element, type, path),
@@ -53,15 +54,19 @@ internal static class JsonReader
         return list;
     }
 
-    private static object ReadEntries(JsonElement element, DomainType type, DomainType key, DomainType value, string path)
+    private static object ReadEntries(
+        JsonElement element, DomainType type, DomainType key, DomainType value, string path)
     {
-        var concrete = type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(key.ClrType, value.ClrType) : type.ClrType;
+        var concrete = type.IsInterface
+            ? typeof(Dictionary<,>).MakeGenericType(key.ClrType, value.ClrType)
+            : type.ClrType;
         var dictionary = Create(concrete) as IDictionary ?? throw Mismatch(element, type, path);
         foreach (var entry in element.EnumerateObject())
         {
             var place = $"{path}.{entry.Name}";
             var name = Parse(entry.Name, key) ?? throw new JsonException($"The key of {place} is no {key}.");
-            dictionary[Boundary.ToCompiled(name, key.ClrType)!] = Boundary.ToCompiled(Read(entry.Value, value, place), value.ClrType);
+            dictionary[Boundary.ToCompiled(name, key.ClrType)!] =
+                Boundary.ToCompiled(Read(entry.Value, value, place), value.ClrType);
         }
 
         return dictionary;
@@ -69,8 +74,12 @@ internal static class JsonReader
 
     private static object ReadMembers(JsonElement element, DomainType type, string path)
     {
-        var instance = (type.Storage.IsNumber() ? null : (type as InterpretedType)?.Construct([]) ?? Create(type.ClrType))
-            ?? throw Mismatch(element, type, path);
+        if (type.Storage.IsNumber()
+            || ((type as InterpretedType)?.Construct([]) ?? Create(type.ClrType)) is not { } instance)
+        {
+            throw Mismatch(element, type, path);
+        }
+
         foreach (var member in JsonMember.Of(type.Descriptor, type))
         {
             if (member is { Set: { } set, Type: { } memberType } && element.TryGetProperty(member.Name, out var child))
@@ -137,7 +146,9 @@ internal static class JsonReader
     }
 
     private static object? Create(Type type) =>
-        type.IsValueType || (!type.IsAbstract && type.GetConstructor([]) is not null) ? Activator.CreateInstance(type) : null;
+        type.IsValueType || (!type.IsAbstract && type.GetConstructor([]) is not null)
+            ? Activator.CreateInstance(type)
+            : null;
 
     private static JsonException Mismatch(JsonElement element, DomainType type, string path) =>
         new($"The JSON {element.ValueKind.ToString().ToLowerInvariant()} at {path} cannot be read as {type}.");

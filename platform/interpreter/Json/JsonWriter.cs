@@ -7,7 +7,9 @@ using System.Text.Json;
 
 namespace Korrin.Interpreter;
 
-/// <summary>The writing half of <see cref="JsonMapper"/>. A member of an enumeration is written as its number.</summary>
+/// <summary>
+/// The writing half of <see cref="JsonMapper"/>. A member of an enumeration is written as its number.
+/// </summary>
 internal static class JsonWriter
 {
     private const int DeepestNesting = 64;
@@ -38,7 +40,9 @@ internal static class JsonWriter
             case double number: writer.WriteNumberValue(number); break;
             case DateTime time: writer.WriteStringValue(time); break;
             case string or char: writer.WriteStringValue(value!.ToString()); break;
-            case InterpretedObject { Type.IsEnum: true } member: Write(writer, member.Type.Enumeration.ToNumber(member)); break;
+            case InterpretedObject { Type.IsEnum: true } member:
+                Write(writer, member.Type.Enumeration.ToNumber(member));
+                break;
             case InterpretedObject instance: WriteMembers(writer, instance, instance.Type.Descriptor); break;
             case IConvertible number: writer.WriteNumberValue(number.ToDecimal(CultureInfo.InvariantCulture)); break;
             case IDictionary dictionary: WriteEntries(writer, dictionary); break;

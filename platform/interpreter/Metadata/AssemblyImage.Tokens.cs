@@ -30,7 +30,8 @@ internal sealed partial class AssemblyImage
         {
             case HandleKind.MethodDefinition:
                 var method = (MethodDefinitionHandle)handle;
-                return _domain.Types.Interpreted(Reader.GetMethodDefinition(method).GetDeclaringType(), []).Method(method);
+                var owner = Reader.GetMethodDefinition(method).GetDeclaringType();
+                return _domain.Types.Interpreted(owner, []).Method(method);
             case HandleKind.MethodSpecification:
                 var instance = Reader.GetMethodSpecification((MethodSpecificationHandle)handle);
                 return ResolveMethod(instance.Method, context)
@@ -58,10 +59,13 @@ internal sealed partial class AssemblyImage
         }
     }
 
-    /// <summary>The array type and member name, if the token is one of the members that the runtime gives arrays.</summary>
+    /// <summary>
+    /// The array type and member name, if the token is one of the members that the runtime gives arrays.
+    /// </summary>
     public (ArrayType Type, string Name)? AsArrayMember(EntityHandle handle, GenericContext context) =>
         handle.Kind == HandleKind.MemberReference
-        && Reader.GetMemberReference((MemberReferenceHandle)handle) is { Parent.Kind: HandleKind.TypeSpecification } member
+        && Reader.GetMemberReference((MemberReferenceHandle)handle) is var member
+        && member.Parent.Kind == HandleKind.TypeSpecification
         && ResolveType(member.Parent, context) is ArrayType array
             ? (array, Reader.GetString(member.Name))
             : null;
@@ -132,7 +136,8 @@ internal sealed partial class AssemblyImage
                 return own;
             }
 
-            if (owner is CompiledType compiled && compiled.Definition.GetField(name, CompiledMethod.Declared) is { } field
+            if (owner is CompiledType compiled
+                && compiled.Definition.GetField(name, CompiledMethod.Declared) is { } field
                 && _domain.Types.Import(field.FieldType, default) == DecodeFieldType(blob, default))
             {
                 return new CompiledField(compiled, field);
@@ -156,7 +161,7 @@ internal sealed partial class AssemblyImage
         var type = scope.Kind switch
         {
             HandleKind.TypeReference =>
-                CompiledTypeOf((TypeReferenceHandle)scope).GetNestedType(name, BindingFlags.Public | BindingFlags.NonPublic),
+                CompiledTypeOf((TypeReferenceHandle)scope).GetNestedType(name, CompiledMethod.Declared),
             HandleKind.AssemblyReference => LoadCompiledAssembly((AssemblyReferenceHandle)scope, name).GetType(name),
             _ => null,
         };
@@ -173,7 +178,8 @@ internal sealed partial class AssemblyImage
         }
         catch (IOException error)
         {
-            throw new TypeLoadException($"The compiled type {typeName} was not found: there is no assembly {name}.", error);
+            throw new TypeLoadException(
+                $"The compiled type {typeName} was not found: there is no assembly {name}.", error);
         }
     }
 }

@@ -72,11 +72,13 @@ internal sealed partial class AssemblyImage
     public byte[] InitialBytes(FieldDefinition field, int length) =>
         _file.GetSectionData(field.GetRelativeVirtualAddress()).GetReader().ReadBytes(length);
 
-    public bool HasAttribute(EntityHandle owner, string attributeName) =>
-        Reader.GetCustomAttributes(owner).Select(handle => Reader.GetCustomAttribute(handle).Constructor).Any(constructor =>
-            constructor.Kind == HandleKind.MemberReference
-            && Reader.GetMemberReference((MemberReferenceHandle)constructor).Parent is { Kind: HandleKind.TypeReference } type
-            && Reader.StringComparer.Equals(Reader.GetTypeReference((TypeReferenceHandle)type).Name, attributeName));
+    /// <summary>Whether a type or member is marked with the compiled attribute of this name.</summary>
+    public bool HasAttribute(EntityHandle owner, string attributeName) => Reader.GetCustomAttributes(owner)
+        .Select(handle => Reader.GetCustomAttribute(handle).Constructor)
+        .Where(constructor => constructor.Kind == HandleKind.MemberReference)
+        .Select(constructor => Reader.GetMemberReference((MemberReferenceHandle)constructor).Parent)
+        .Where(type => type.Kind == HandleKind.TypeReference)
+        .Any(type => Reader.GetString(Reader.GetTypeReference((TypeReferenceHandle)type).Name) == attributeName);
 
     private static byte[] ReadAll(Stream stream)
     {
@@ -86,5 +88,7 @@ internal sealed partial class AssemblyImage
     }
 
     private string Qualify(StringHandle space, StringHandle name) =>
-        Reader.GetString(space) is { Length: > 0 } prefix ? $"{prefix}.{Reader.GetString(name)}" : Reader.GetString(name);
+        Reader.GetString(space) is { Length: > 0 } prefix
+            ? $"{prefix}.{Reader.GetString(name)}"
+            : Reader.GetString(name);
 }

@@ -21,18 +21,19 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
 
     public override RuntimeFieldHandle FieldHandle => throw new NotSupportedException($"{described} has no handle.");
 
-    public override object? GetValue(object? obj) => Boundary.ToCompiled<object>(described.GetValue(Instance(obj)));
+    public override object? GetValue(object? obj) =>
+        Boundary.ToCompiled<object>(described.GetValue(InterpretedObject.Of(obj)));
 
-    public override void SetValue(object? obj, object? value, BindingFlags invokeAttr, Binder? binder, CultureInfo? culture) =>
-        described.SetValue(Instance(obj), value);
+    public override void SetValue(
+        object? obj, object? value, BindingFlags invokeAttr, Binder? binder, CultureInfo? culture) =>
+        described.SetValue(InterpretedObject.Of(obj), value);
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
+        throw Undescribed.Attributes(this);
 
     public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
-
-    private static InterpretedObject? Instance(object? value) => Boundary.FromCompiled(value) as InterpretedObject;
 }
 
 /// <summary>An interpreted method as reflection presents it.</summary>
@@ -77,7 +78,8 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
+        throw Undescribed.Attributes(this);
 
     public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 
@@ -89,7 +91,8 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
 }
 
 /// <summary>An interpreted property as reflection presents it.</summary>
-internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, PropertyDefinitionHandle handle) : PropertyInfo
+internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, PropertyDefinitionHandle handle)
+    : PropertyInfo
 {
     private readonly PropertyDefinition _definition = owner.Domain.Image.Reader.GetPropertyDefinition(handle);
 
@@ -129,11 +132,13 @@ internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, Prope
 
     public override void SetValue(
         object? obj, object? value, BindingFlags invokeAttr, Binder? binder, object?[]? index, CultureInfo? culture) =>
-        (Setter ?? throw new ArgumentException($"{Name} cannot be written.")).Descriptor.Invoke(obj, [.. index ?? [], value]);
+        (Setter ?? throw new ArgumentException($"{Name} cannot be written."))
+            .Descriptor.Invoke(obj, [.. index ?? [], value]);
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
+        throw Undescribed.Attributes(this);
 
     public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 

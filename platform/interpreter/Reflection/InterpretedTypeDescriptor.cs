@@ -48,14 +48,15 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     public override string ToString() => FullName;
 
-    public override Type[] GetGenericArguments() => Array.ConvertAll(type.TypeArguments, argument => argument.Descriptor);
+    public override Type[] GetGenericArguments() =>
+        Array.ConvertAll(type.TypeArguments, argument => argument.Descriptor);
 
     public override Type GetGenericTypeDefinition() => IsGenericType
         ? ((DomainType)type.GenericDefinition).Descriptor
         : throw new InvalidOperationException($"{this} is not generic.");
 
     public override Type MakeGenericType(params Type[] typeArguments) =>
-        type.Domain.Types.Instantiate(type, Array.ConvertAll(typeArguments, each => type.Domain.Types.Import(each))).Descriptor;
+        type.Domain.Types.Instantiate(type, Array.ConvertAll(typeArguments, type.Domain.Types.Import)).Descriptor;
 
     public override Type MakeArrayType() => type.ClrType.MakeArrayType();
 
@@ -111,8 +112,10 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
     public override PropertyInfo[] GetProperties(BindingFlags bindingAttr) =>
     [
         .. Searched(bindingAttr)
-            .SelectMany(owner => owner.Definition.GetProperties().Select(each => new InterpretedPropertyDescriptor(owner, each)))
-            .Where(property => property.GetAccessors(true).Any(each => IsWanted(bindingAttr, each.IsPublic, each.IsStatic)))
+            .SelectMany(owner => owner.Definition.GetProperties(), (owner, handle) =>
+                new InterpretedPropertyDescriptor(owner, handle))
+            .Where(property => property.GetAccessors(nonPublic: true)
+                .Any(accessor => IsWanted(bindingAttr, accessor.IsPublic, accessor.IsStatic)))
             .DistinctBy(property => property.Name),
     ];
 
@@ -133,7 +136,8 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
-    public override object[] GetCustomAttributes(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
+        throw Undescribed.Attributes(this);
 
     public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
 

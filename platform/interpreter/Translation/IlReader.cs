@@ -59,7 +59,8 @@ internal static class IlReader
         >= ILOpCode.Ldarg_0 and <= ILOpCode.Ldarg_3 => (ILOpCode.Ldarg, code - ILOpCode.Ldarg_0),
         >= ILOpCode.Ldloc_0 and <= ILOpCode.Ldloc_3 => (ILOpCode.Ldloc, code - ILOpCode.Ldloc_0),
         >= ILOpCode.Stloc_0 and <= ILOpCode.Stloc_3 => (ILOpCode.Stloc, code - ILOpCode.Stloc_0),
-        >= ILOpCode.Ldarg_s and <= ILOpCode.Stloc_s => (ILOpCode.Ldarg + (ushort)(code - ILOpCode.Ldarg_s), il.ReadByte()),
+        >= ILOpCode.Ldarg_s and <= ILOpCode.Stloc_s =>
+            (ILOpCode.Ldarg + (ushort)(code - ILOpCode.Ldarg_s), il.ReadByte()),
         >= ILOpCode.Ldarg and <= ILOpCode.Stloc => (code, il.ReadUInt16()),
         >= ILOpCode.Ldc_i4_m1 and <= ILOpCode.Ldc_i4_8 => (ILOpCode.Ldc_i4, (int)code - (int)ILOpCode.Ldc_i4_0),
         ILOpCode.Ldc_i4_s => (ILOpCode.Ldc_i4, il.ReadSByte()),

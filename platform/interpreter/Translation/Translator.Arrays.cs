@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 using System.Runtime.InteropServices;
 
 namespace Korrin.Interpreter;
@@ -10,18 +11,18 @@ internal sealed partial class Translator
     {
         var type = _types.ArrayOf(element);
         var compiled = type.ClrType;
-        var length = PopIndex();
-        Produce(
-            type,
-            (a, b, _) => a.Reference = Array.CreateInstanceFromArrayType(compiled, b.Int32 >= 0 ? b.Int32 : throw new OverflowException()),
-            length);
+        Step create = (a, b, _) => a.Reference = b.Int32 >= 0
+            ? Array.CreateInstanceFromArrayType(compiled, b.Int32)
+            : throw new OverflowException();
+        Produce(type, create, PopIndex());
     }
 
     private int PopIndex()
     {
         var index = Pop();
+        Step narrow = static (a, b, _) => a.Int32 = b.Int64 is >= 0 and <= int.MaxValue ? b.Int32 : -1;
         return index.Storage == Storage.Int64
-            ? ToScratch(static (a, b, _) => a.Int32 = b.Int64 is >= 0 and <= int.MaxValue ? b.Int32 : -1, InRegister(index))
+            ? ToScratch(narrow, InRegister(index))
             : InRegister(Coerce(index, _types.Int32));
     }
 
@@ -90,7 +91,7 @@ internal sealed partial class Translator
         var (type, array) = PopArray();
         var pointer = Push(_types.ByRef(type.Element)).Home;
         Emit(Op.AddressOfElement, pointer, array, index, type.Stride);
-        var isReadOnly = _il[_position - 1].Code == System.Reflection.Metadata.ILOpCode.Readonly;
+        var isReadOnly = _il[_position - 1].Code == ILOpCode.Readonly;
         if (type.Element.IsValueType || !isReadOnly)
         {
             ElementBehind(pointer, type);
@@ -106,12 +107,20 @@ internal sealed partial class Translator
         }
         else if (!type.Element.IsValueType)
         {
-            var compiled = type.ClrType;
-            Emit((a, _, _) => _ = a.Reference!.GetType() == compiled ? a : throw new ArrayTypeMismatchException(), pointer);
+            Emit(RequireExactly(type.ClrType), pointer);
         }
 
         return new Place(Reach.Indirect, pointer, 0, type.Element, Memory.Unknown);
     }
+
+    // Writing through a pointer would get around the check that an array of a derived class makes.
+    private static Step RequireExactly(Type arrayType) => (pointer, _, _) =>
+    {
+        if (pointer.Reference!.GetType() != arrayType)
+        {
+            throw new ArrayTypeMismatchException();
+        }
+    };
 
     /// <summary>The constructor and the Get, Set and Address methods of an array with several dimensions.</summary>
     private void CallArrayMember(ArrayType type, string name)
@@ -156,7 +165,9 @@ internal sealed partial class Translator
             for (var dimension = 0; dimension < indices.Length; dimension++)
             {
                 var (index, length) = ((frame + indices[dimension]).Int32, array.GetLength(dimension));
-                position = (uint)index < (uint)length ? (position * length) + index : throw new IndexOutOfRangeException();
+                position = (uint)index < (uint)length
+                    ? (position * length) + index
+                    : throw new IndexOutOfRangeException();
             }
 
             pointer.PointAt(array, RawObject.ElementOffset(array) + (position * stride));

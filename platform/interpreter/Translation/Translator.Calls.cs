@@ -33,7 +33,8 @@ internal sealed partial class Translator
 
     private void CallInterpreted(InterpretedMethod method, bool isVirtual)
     {
-        var isDispatched = isVirtual && method.IsOverridable && (method.DeclaringType.Attributes & TypeAttributes.Sealed) == 0;
+        var isDispatched = isVirtual && method.IsOverridable
+            && (method.DeclaringType.Attributes & TypeAttributes.Sealed) == 0;
         if (!isDispatched && TryInlineAccessor(method))
         {
             return;

@@ -14,7 +14,8 @@ internal sealed partial class Translator
         SpillExposed();
         if (isVirtual && method.IsOverridable && arguments[0].Type is { MayBeInterpreted: true })
         {
-            CallEitherSide(Op.CallIfOverridden, method, arguments, () => LeaveFor(method, arguments, isBaseCall: false));
+            CallEitherSide(
+                Op.CallIfOverridden, method, arguments, () => LeaveFor(method, arguments, isBaseCall: false));
         }
         else
         {
@@ -23,7 +24,9 @@ internal sealed partial class Translator
         }
     }
 
-    /// <summary>Emits an instruction that makes an interpreted call if it can, followed by what to do if it cannot.</summary>
+    /// <summary>
+    /// Emits an instruction that makes an interpreted call if it can, followed by what to do if it cannot.
+    /// </summary>
     private void CallEitherSide(Op op, object constant, Value[] arguments, Action emitOtherwise)
     {
         var frame = PassInARow(arguments);
@@ -38,13 +41,15 @@ internal sealed partial class Translator
     {
         if (method.Result is ByRefType)
         {
-            throw new NotSupportedException($"The compiled method {method} returns a reference, which is not supported.");
+            throw new NotSupportedException(
+                $"The compiled method {method} returns a reference, which is not supported.");
         }
 
         ShareStructArrays(method, arguments);
         if (method.Redirection is { } redirection)
         {
-            CallBoxed(method.Arguments, method.Result, arguments, boxed => RedirectedCall.Run(redirection, method, boxed));
+            CallBoxed(
+                method.Arguments, method.Result, arguments, boxed => RedirectedCall.Run(redirection, method, boxed));
             return;
         }
 
@@ -87,7 +92,8 @@ internal sealed partial class Translator
         var afterwards = new List<Action>();
         for (var i = 0; i < arguments.Length; i++)
         {
-            if (arguments[i].Source == Source.Address && Pointee(arguments[i]) is CompiledType { IsValueType: true } own)
+            if (arguments[i].Source == Source.Address
+                && Pointee(arguments[i]) is CompiledType { IsValueType: true } own)
             {
                 thunk.Arguments[i] = new TypedThunk.Operand(arguments[i].Register, compiled[i], isReceiver: false)
                 {
@@ -102,9 +108,11 @@ internal sealed partial class Translator
             {
                 register = ToScratch(StructSteps.Box(method.Arguments[i]), register);
             }
-            else if (method.Arguments[i] is ByRefType { Element: var type } && (type.IsInterpretedStruct || !type.IsValueType))
+            else if (method.Arguments[i] is ByRefType { Element: var type }
+                && (type.IsInterpretedStruct || !type.IsValueType))
             {
-                var isOut = method.Definition.GetParameters()[i - (method.IsStatic ? 0 : 1)] is { IsOut: true, IsIn: false };
+                var isOut =
+                    method.Definition.GetParameters()[i - (method.IsStatic ? 0 : 1)] is { IsOut: true, IsIn: false };
                 register = PassCopy(register, type, compiled[i].GetElementType()!, isOut, afterwards);
             }
 
@@ -213,15 +221,26 @@ internal sealed partial class Translator
             b: register);
     }
 
+    // Sharing visits every element, so it is left out for the members that a loop calls on each round.
     private void ShareStructArrays(CompiledMethod method, Value[] arguments)
     {
-        var onlyMeasures = method.Definition.DeclaringType == typeof(Array)
-            && (method.Name.EndsWith("Length", StringComparison.Ordinal) || method.Name.EndsWith("Bound", StringComparison.Ordinal));
-        foreach (var argument in onlyMeasures ? [] : arguments)
+        if (!method.IsStatic && method.Name is "get_Length" or "GetLength" or "GetLowerBound" or "GetUpperBound"
+            or "get_Count" or "get_Item" or "get_Current")
         {
-            if (argument.Type is ArrayType { Element.IsInterpretedStruct: true })
+            return;
+        }
+
+        foreach (var argument in arguments)
+        {
+            var element = argument.Type switch
             {
-                Emit(StructSteps.Share, b: InRegister(argument));
+                ArrayType array => array.Element,
+                CompiledType { IsInterface: true, TypeArguments: [var item] } => item,
+                _ => null,
+            };
+            if (element is InterpretedType { IsInterpretedStruct: true } type)
+            {
+                Emit(StructSteps.Share(type), b: InRegister(argument));
             }
         }
     }

@@ -45,7 +45,8 @@ internal sealed partial class Translator
             target = Coerce(target, method.Arguments[0]);
         }
 
-        var factory = new DelegateFactory(new DelegateBinding(type, method, isBound), isVirtual && method.IsOverridable);
+        var factory =
+            new DelegateFactory(new DelegateBinding(type, method, isBound), isVirtual && method.IsOverridable);
         Produce(type, (a, b, _) => a.Reference = factory.Create(b.Reference), InRegister(target));
 
         static bool Fits(DomainType given, DomainType wanted) =>

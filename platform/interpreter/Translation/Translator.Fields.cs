@@ -6,7 +6,9 @@ namespace Korrin.Interpreter;
 // Instance and static fields.
 internal sealed partial class Translator
 {
-    /// <summary>Pointers to copies of compiled static fields, which are stored back when the pointer is used up.</summary>
+    /// <summary>
+    /// Pointers to copies of compiled static fields, which are stored back when the pointer is used up.
+    /// </summary>
     private readonly Stack<(int Depth, Step WriteBack, int Register)> _openStatics = [];
 
     private Queue<Variable> _staticCopies = [];
@@ -28,7 +30,8 @@ internal sealed partial class Translator
         var whole = instance.Storage == Storage.Pointer
             ? PlaceBehind(Coerce(instance, _types.ByRef(owner)))
             : new Place(Reach.Frame, InRegister(Coerce(instance, owner)), 0, owner, Memory.Interpreter);
-        return (whole.IsCell ? whole with { Reach = Reach.Indirect, Register = PointerTo(whole) } : whole).Inside(field);
+        var data = whole.IsCell ? whole with { Reach = Reach.Indirect, Register = PointerTo(whole) } : whole;
+        return data.Inside(field);
     }
 
     private static Step CompiledInstance(Type type)
@@ -54,7 +57,9 @@ internal sealed partial class Translator
         {
             _position++;
             var inner = FieldOperand();
-            place = inner.Owner == place.Type && !inner.IsStatic ? place.Inside(inner) : throw Invalid($"{place.Type} has no {inner}");
+            place = inner.Owner == place.Type && !inner.IsStatic
+                ? place.Inside(inner)
+                : throw Invalid($"{place.Type} has no {inner}");
             if (Current.Code == ILOpCode.Ldfld)
             {
                 Load(place);
@@ -99,7 +104,9 @@ internal sealed partial class Translator
         return field.DeclaringType.Statics;
     }
 
-    /// <summary>The distance from the 4-byte form of a static access to the one for this field, if there is one.</summary>
+    /// <summary>
+    /// The distance from the 4-byte form of a static access to the one for this field, if there is one.
+    /// </summary>
     private static ushort? StaticVariant(DomainField field) => field.Type.Storage switch
     {
         Storage.Int32 or Storage.Single => 0,

@@ -63,7 +63,8 @@ internal sealed partial class Translator
             Bind(label);
             if (label.Region >= 0 && !IsFinally(_body.ExceptionRegions[label.Region]))
             {
-                Produce(CatchType(label.Region) ?? _types.Object, Op.Adopt, _regionRegisters[label.Region], k: Index(_types.Object));
+                var caught = CatchType(label.Region) ?? _types.Object;
+                Produce(caught, Op.Adopt, _regionRegisters[label.Region], k: Index(_types.Object));
             }
         }
         else if (!_isReachable)
@@ -97,7 +98,8 @@ internal sealed partial class Translator
             {
                 label.Stack[i] = known with { Type = CommonType(known.Type, value.Type) };
             }
-            else if (known.Storage != value.Storage || Coerce(value, known.Type ?? _types.Object).Storage != known.Storage
+            else if (known.Storage != value.Storage
+                || Coerce(value, known.Type ?? _types.Object).Storage != known.Storage
                 || (known.Type is null && value.Type is not null))
             {
                 throw Invalid("two paths meet with different types on the stack");
@@ -116,7 +118,7 @@ internal sealed partial class Translator
         if (op is Op.IfLessI4 or Op.IfLessI4K && target.Index >= 0 && _code.Count > 0
             && Last is { Op: Op.AddI4K, K: 1 } count && count.A == b && count.B == b)
         {
-            Last = new Instruction { Op = op == Op.IfLessI4 ? Op.CountIfLess : Op.CountIfLessK, B = (ushort)b, C = (ushort)c, K = k };
+            Last = count with { Op = op == Op.IfLessI4 ? Op.CountIfLess : Op.CountIfLessK, C = (ushort)c, K = k };
             _branches.Add((_code.Count - 1, target));
         }
 
@@ -198,7 +200,8 @@ internal sealed partial class Translator
         _stack.Clear();
         foreach (var (index, region) in _body.ExceptionRegions.Index())
         {
-            if (region.Kind == ExceptionRegionKind.Finally && IsInTry(region, Current.Offset) && !IsInTry(region, target))
+            if (region.Kind == ExceptionRegionKind.Finally && IsInTry(region, Current.Offset)
+                && !IsInTry(region, target))
             {
                 EmitBranch(_labels[region.HandlerOffset], Op.CallFinally, a: _regionRegisters[index]);
             }
@@ -220,9 +223,10 @@ internal sealed partial class Translator
         throw Invalid("there is no handler around this instruction");
     }
 
-    private DomainType? CatchType(int region) => _body.ExceptionRegions[region] is { Kind: ExceptionRegionKind.Catch } clause
-        ? _image.ResolveType(clause.CatchType, _method.Context)
-        : null;
+    private DomainType? CatchType(int region) =>
+        _body.ExceptionRegions[region] is { Kind: ExceptionRegionKind.Catch } clause
+            ? _image.ResolveType(clause.CatchType, _method.Context)
+            : null;
 
     private static bool IsFinally(ExceptionRegion region) =>
         region.Kind is ExceptionRegionKind.Finally or ExceptionRegionKind.Fault;
@@ -251,7 +255,9 @@ internal sealed partial class Translator
             .. _body.ExceptionRegions.Select((region, index) => new Clause(
                 region.Kind,
                 IndexOf(_labels[region.TryOffset]),
-                region.TryOffset + region.TryLength == end ? _code.Count : IndexOf(_labels[region.TryOffset + region.TryLength]),
+                region.TryOffset + region.TryLength == end
+                    ? _code.Count
+                    : IndexOf(_labels[region.TryOffset + region.TryLength]),
                 IndexOf(_labels[region.HandlerOffset]),
                 region.Kind == ExceptionRegionKind.Filter ? IndexOf(_labels[region.FilterOffset]) : 0,
                 CatchType(index),

@@ -90,7 +90,8 @@ internal sealed partial class Translator
                 ref var cell = ref RawObject.AsReference(ref pointer.Target);
                 var value = BoxedCall.InFormFor(pointer, type, (frame + registers[1]).Reference);
                 result.Reference = type.Adopt(registers is [_, _, var expected]
-                    ? Interlocked.CompareExchange(ref cell, value, BoxedCall.InFormFor(pointer, type, (frame + expected).Reference))
+                    ? Interlocked.CompareExchange(
+                        ref cell, value, BoxedCall.InFormFor(pointer, type, (frame + expected).Reference))
                     : Interlocked.Exchange(ref cell, value));
             },
             registers[0]);

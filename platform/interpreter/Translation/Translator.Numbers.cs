@@ -191,7 +191,8 @@ internal sealed partial class Translator
             || (value.Source, value.Storage, target) is (Source.Number, Storage.Int32, Storage.Int64))
         {
             // The low half of a long is the int.
-            return value with { Type = type, Storage = target, Bits = target == Storage.Int32 ? (int)value.Bits : value.Bits };
+            var bits = target == Storage.Int32 ? (int)value.Bits : value.Bits;
+            return value with { Type = type, Storage = target, Bits = bits };
         }
 
         if ((value.Storage, target) is (Storage.Single, Storage.Int64))

@@ -52,7 +52,8 @@ internal sealed partial class Translator
     // A block is copied upward, which would spoil one that overlaps its destination from below.
     private void CopyUp(int register, Value value)
     {
-        if (value is { Source: Source.Temporary, Storage: Storage.Inline } && !CanRedirect(value) && register < value.Home + value.Size)
+        if (value is { Source: Source.Temporary, Storage: Storage.Inline } && !CanRedirect(value)
+            && register < value.Home + value.Size)
         {
             for (var offset = value.Size - Register.Size; offset >= 0; offset -= Register.Size)
             {
@@ -77,7 +78,8 @@ internal sealed partial class Translator
         var compiled = type.ClrType;
         AdmitCallbacks(constructor, arguments);
         ShareStructArrays(constructor, arguments);
-        if (compiled == typeof(string) || compiled.IsAbstract || CreateThunk(constructor, isBaseCall: false) is not { } thunk)
+        if (compiled == typeof(string) || compiled.IsAbstract
+            || CreateThunk(constructor, isBaseCall: false) is not { } thunk)
         {
             CallBoxed(constructor.Parameters, type, arguments, constructor.Construct);
             return;
@@ -107,7 +109,8 @@ internal sealed partial class Translator
         {
             Push(value);
         }
-        else if (type is not CompiledType { NullableOf: not null } && (IsNext(ILOpCode.Brtrue) || IsNext(ILOpCode.Brfalse)))
+        else if (type is not CompiledType { NullableOf: not null }
+            && (IsNext(ILOpCode.Brtrue) || IsNext(ILOpCode.Brfalse)))
         {
             // Generic code asks whether a value is null.
             PushNumber(Storage.Int32, 1);

@@ -57,7 +57,9 @@ internal sealed partial class Translator
     private static Op LoadOp(Place place, Storage storage) =>
         (place.Reach == Reach.Field ? Op.LoadFieldI1 : Op.LoadIndirectI1) + LoadVariant(storage);
 
-    /// <summary>Brings the reference that compiled code has just given into the form that interpreted code holds.</summary>
+    /// <summary>
+    /// Brings the reference that compiled code has just given into the form that interpreted code holds.
+    /// </summary>
     private void AdoptTop()
     {
         if (_stack[^1] is { Storage: Storage.Reference, Type: { MayBeInterpreted: true } type })
@@ -103,7 +105,8 @@ internal sealed partial class Translator
         }
         else if (storage == Storage.Reference && place.Memory == Memory.Unknown)
         {
-            source = ToScratch((a, b, c) => a.Reference = BoxedCall.InFormFor(c, type, b.Reference), source, place.Register);
+            Step convert = (a, b, c) => a.Reference = BoxedCall.InFormFor(c, type, b.Reference);
+            source = ToScratch(convert, source, place.Register);
         }
 
         var family = place.Reach == Reach.Field ? Op.StoreField1 : Op.StoreIndirect1;
@@ -183,7 +186,9 @@ internal sealed partial class Translator
         SpillExposed();
         if (place.Type.Storage == Storage.Reference)
         {
-            Store(place with { Memory = Memory.Interpreter }, new Value(null, Storage.Reference, Scratch()) { Source = Source.Object });
+            // Null is the same in every form.
+            var nothing = new Value(null, Storage.Reference, Scratch()) { Source = Source.Object };
+            Store(place with { Memory = Memory.Interpreter }, nothing);
         }
         else if (place is { Reach: Reach.Frame, IsCell: false })
         {

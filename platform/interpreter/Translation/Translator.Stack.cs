@@ -29,7 +29,9 @@ internal sealed partial class Translator
 
     private void Emit(Step step, int a = 0, int b = 0, int c = 0) => Emit(Op.Step, a, b, c, Index(step));
 
-    /// <summary>Emits an instruction that reads all of its operands before it writes A, and pushes its result.</summary>
+    /// <summary>
+    /// Emits an instruction that reads all of its operands before it writes A, and pushes its result.
+    /// </summary>
     private ref Instruction Produce(DomainType type, Op op, int b = 0, int c = 0, int k = 0, int size = 0)
     {
         Emit(op, Push(type).Home, b, c, k, size);
@@ -100,7 +102,9 @@ internal sealed partial class Translator
     }
 
     private Value Pop(Storage storage) =>
-        Pop() is var value && value.Storage == storage ? value : throw Invalid($"a value of the kind {storage} is expected");
+        Pop() is var value && value.Storage == storage
+            ? value
+            : throw Invalid($"a value of the kind {storage} is expected");
 
     private Value Pop(DomainType type) => Coerce(Pop(), type);
 
@@ -197,7 +201,7 @@ internal sealed partial class Translator
             default:
                 if (register != value.Register)
                 {
-                    Move(register, value.Register, value.Storage, value.Storage == Storage.Inline ? WholeWords(value.Type!) : 0);
+                    Move(register, value.Register, value.Storage, WholeWords(value.Type ?? _types.Object));
                 }
 
                 break;

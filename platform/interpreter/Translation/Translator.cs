@@ -112,7 +112,8 @@ internal sealed partial class Translator
         }
 
         _regionRegisters = [.. _body.ExceptionRegions.Select(_ => Declare(_types.Object, false).Register)];
-        _staticCopies = new(_il.Where(each => each.Code == ILOpCode.Ldsflda).Select(_ => Declare(_types.Object, false)));
+        _staticCopies =
+            new(_il.Where(each => each.Code == ILOpCode.Ldsflda).Select(_ => Declare(_types.Object, false)));
         _variablesSize = Math.Max(_variablesSize, Register.Size);
         Reserve(_variablesSize);
     }
@@ -163,7 +164,9 @@ internal sealed partial class Translator
             case >= ILOpCode.Ceq and <= ILOpCode.Clt_un: Compare(il.Code); break;
 
             case ILOpCode.Br: Jump(LabelAt(il.Operand)); break;
-            case ILOpCode.Brtrue or ILOpCode.Brfalse: BranchOnValue(il.Code == ILOpCode.Brtrue, LabelAt(il.Operand)); break;
+            case ILOpCode.Brtrue or ILOpCode.Brfalse:
+                BranchOnValue(il.Code == ILOpCode.Brtrue, LabelAt(il.Operand));
+                break;
             case >= ILOpCode.Beq and <= ILOpCode.Blt_un: BranchOnComparison(il.Code, LabelAt(il.Operand)); break;
             case ILOpCode.Switch: Switch(il.Targets!); break;
             case ILOpCode.Ret: Return(); break;
@@ -180,7 +183,9 @@ internal sealed partial class Translator
             case ILOpCode.Constrained: _constraint = TypeOperand(); break;
             case ILOpCode.Call or ILOpCode.Callvirt: Call(MethodOperand(), il.Code == ILOpCode.Callvirt); break;
             case ILOpCode.Newobj: New(MethodOperand()); break;
-            case ILOpCode.Ldftn or ILOpCode.Ldvirtftn: LoadMethod(MethodOperand(), il.Code == ILOpCode.Ldvirtftn); break;
+            case ILOpCode.Ldftn or ILOpCode.Ldvirtftn:
+                LoadMethod(MethodOperand(), il.Code == ILOpCode.Ldvirtftn);
+                break;
             case ILOpCode.Ldtoken: LoadToken(il.Token); break;
 
             case ILOpCode.Ldfld: LoadField(FieldOperand()); break;
@@ -212,7 +217,8 @@ internal sealed partial class Translator
             default:
                 if (!TryConvert(il.Code))
                 {
-                    throw new NotSupportedException($"The instruction {il.Code.ToString().ToLowerInvariant()} is not supported.");
+                    throw new NotSupportedException(
+                        $"The instruction {il.Code.ToString().ToLowerInvariant()} is not supported.");
                 }
 
                 break;

@@ -1,6 +1,8 @@
 namespace Korrin.Interpreter;
 
-/// <summary>Where an entry of the evaluation stack really is. Anything but a temporary has cost no instruction yet.</summary>
+/// <summary>
+/// Where an entry of the evaluation stack really is. Anything but a temporary has cost no instruction yet.
+/// </summary>
 internal enum Source : byte
 {
     /// <summary>In its home register.</summary>
@@ -35,7 +37,9 @@ internal readonly record struct Value(DomainType? Type, Storage Storage, int Hom
 
     public object? Constant { get; init; }
 
-    /// <summary>An alias of a variable whose address is taken, so that calls and indirect stores may change it.</summary>
+    /// <summary>
+    /// An alias of a variable whose address is taken, so that calls and indirect stores may change it.
+    /// </summary>
     public bool IsExposed { get; init; }
 
     public int Size => Storage == Storage.Inline ? Type!.RegisterSize : Interpreter.Register.Size;
@@ -69,7 +73,10 @@ internal enum Memory : byte
     Unknown,
 }
 
-/// <summary>Something that can be read, written and pointed at: <paramref name="Offset"/> bytes into what a register is or refers to.</summary>
+/// <summary>
+/// Something that can be read, written and pointed at: <paramref name="Offset"/> bytes into what a register is or
+/// refers to.
+/// </summary>
 internal readonly record struct Place(Reach Reach, int Register, int Offset, DomainType Type, Memory Memory)
 {
     public bool IsCell => Memory == Memory.Interpreter && Type.Storage == Storage.Held;

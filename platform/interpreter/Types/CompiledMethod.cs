@@ -17,7 +17,9 @@ internal sealed class CompiledMethod(CompiledType owner, MethodBase definition, 
     /// <summary>The method that really runs: every type argument replaced by its compiled type.</summary>
     public MethodBase Erased => field ??= Erase();
 
-    /// <summary>What runs in its place, by the host's wish or because the method cannot know interpreted types.</summary>
+    /// <summary>
+    /// What runs in its place, by the host's wish or because the method cannot know interpreted types.
+    /// </summary>
     public Redirection? Redirection => Owner.Domain.Redirections.Find(definition) ?? BuiltInRedirections.Find(this);
 
     internal override MethodAttributes Attributes => definition.Attributes;

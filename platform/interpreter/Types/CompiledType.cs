@@ -39,7 +39,8 @@ internal sealed class CompiledType(Domain domain, Type definition, DomainType[] 
     public Type? CoveringKey => TypeArguments switch
     {
         [] => definition,
-        _ when TypeArguments.Any(argument => argument is not InterpretedType && argument.MentionsInterpretedType) => null,
+        _ when TypeArguments.Any(argument => argument is not InterpretedType && argument.MentionsInterpretedType) =>
+            null,
         _ when TypeArguments.Any(argument => argument is InterpretedType { IsEnum: false }) => TryInstantiate(),
         _ => ClrType,
     };
@@ -75,7 +76,8 @@ internal sealed class CompiledType(Domain domain, Type definition, DomainType[] 
         }
 
         var map = ClrType.GetInterfaceMap(member.Owner.ClrType);
-        var target = map.TargetMethods[Array.FindIndex(map.InterfaceMethods, member.Definition.HasSameMetadataDefinitionAs)];
+        var target =
+            map.TargetMethods[Array.FindIndex(map.InterfaceMethods, member.Definition.HasSameMetadataDefinitionAs)];
         var owner = target.DeclaringType == ClrType ? this : (CompiledType)Domain.Types.Import(target.DeclaringType!);
         return CompiledMethod.Of(owner, target).Instantiate(declared.TypeArguments);
     }
@@ -173,7 +175,8 @@ internal sealed class CompiledType(Domain domain, Type definition, DomainType[] 
         var number when number.IsNumber() => number,
         _ when definition == typeof(void) => Storage.Void,
         _ when definition == typeof(nint) || definition == typeof(nuint) => Storage.Int64,
-        _ when definition.IsByRefLike => throw new NotSupportedException($"The byref-like type {this} is not supported."),
+        _ when definition.IsByRefLike =>
+            throw new NotSupportedException($"The byref-like type {this} is not supported."),
         _ => Binder.HasReferences ? Storage.Held : Storage.Inline,
     };
 }

@@ -32,7 +32,8 @@ internal sealed class ArrayType(DomainType element, int rank) : DomainType(eleme
     // An array does not know which interpreted class it was made for; its elements are checked as they are read.
     internal override bool IsInstance(object value) =>
         ClrType.IsInstanceOfType(value)
-        || (element is InterpretedType { IsValueType: false } && rank == 0 && value is InterpretedObject[] or IAdaptorObject[]);
+        || (element is InterpretedType { IsValueType: false } && rank == 0
+            && value is InterpretedObject[] or IAdaptorObject[]);
 
     private protected override bool DerivesFrom(DomainType target) => target is ArrayType other
         ? rank == other.Rank && !element.IsValueType && element.IsAssignableTo(other.Element)

@@ -33,7 +33,8 @@ internal sealed class InterpretedField(InterpretedType owner, FieldDefinitionHan
 
     public bool IsConstant => (Attributes & FieldAttributes.Literal) != 0;
 
-    public override DomainType Type => field ??= owner.Domain.Image.DecodeFieldType(definition.Signature, owner.Context);
+    public override DomainType Type =>
+        field ??= owner.Domain.Image.DecodeFieldType(definition.Signature, owner.Context);
 
     public override int Offset => owner.OffsetOf(this) + (owner.IsValueType ? 0 : InterpretedObject.DataOffset);
 

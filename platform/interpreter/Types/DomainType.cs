@@ -22,7 +22,9 @@ public abstract partial class DomainType
 
     public abstract string FullName { get; }
 
-    /// <summary>The type as compiled code may hold it: a compiled type itself, or an interpreted one's descriptor.</summary>
+    /// <summary>
+    /// The type as compiled code may hold it: a compiled type itself, or an interpreted one's descriptor.
+    /// </summary>
     public virtual Type Descriptor => ClrType;
 
     public virtual DomainType? BaseType => null;

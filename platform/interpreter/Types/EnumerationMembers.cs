@@ -28,7 +28,8 @@ internal sealed class EnumerationMembers(InterpretedType type)
     {
         var bits = value switch
         {
-            InterpretedObject { Type.IsEnum: true } member => BitConverter.ToUInt64(RawObject.Bytes(ref member.Data, 8)),
+            InterpretedObject { Type.IsEnum: true } member =>
+                BitConverter.ToUInt64(RawObject.Bytes(ref member.Data, 8)),
             ulong large => large,
             _ => (ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture),
         };

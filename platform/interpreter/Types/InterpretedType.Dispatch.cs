@@ -61,7 +61,7 @@ public sealed partial class InterpretedType
     internal bool IsBridgedTo(Type compiledInterface) =>
         _bridged.GetOrAdd(
             compiledInterface,
-            static (wanted, type) => InterfaceBridges.Find(wanted) is not null
+            static (wanted, type) => type.Domain.Adaptors.BridgeFor(wanted) is not null
                 && (type.CompiledInterfaces.Any(wanted.IsAssignableFrom)
                     || (wanted == typeof(IComparable) && type.Standard.TypedCompare is not null)),
             this);
@@ -74,8 +74,11 @@ public sealed partial class InterpretedType
         }
 
         var declaring = compiled.DeclaringType!;
-        var views = Supertypes().OfType<CompiledType>().Where(view => view.Definition.HasSameMetadataDefinitionAs(declaring)).ToList();
-        var owner = views.Find(view => view.ClrType == declaring) ?? views.Find(view => view.ClrType.IsAssignableTo(declaring));
+        var views = Supertypes().OfType<CompiledType>()
+            .Where(view => view.Definition.HasSameMetadataDefinitionAs(declaring))
+            .ToList();
+        var owner = views.Find(view => view.ClrType == declaring)
+            ?? views.Find(view => view.ClrType.IsAssignableTo(declaring));
         return owner is null ? null : FindOverride(CompiledMethod.Of(owner, compiled));
     }
 

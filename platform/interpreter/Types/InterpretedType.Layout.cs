@@ -108,7 +108,8 @@ public sealed partial class InterpretedType
                     Unsafe.As<byte, long>(ref target) = Unsafe.As<byte, long>(ref source);
                     break;
                 case { IsValueType: true } held:
-                    held.Overwrite(ref held.Open(ref RawObject.AsReference(ref target)), RawObject.AsReference(ref source));
+                    held.Overwrite(
+                        ref held.Open(ref RawObject.AsReference(ref target)), RawObject.AsReference(ref source));
                     break;
                 default:
                     RawObject.AsReference(ref target) = RawObject.AsReference(ref source);
@@ -157,8 +158,13 @@ public sealed partial class InterpretedType
         var offsets = new Dictionary<InterpretedField, int>();
         foreach (var field in fields.Where(each => each.Type.Storage.HasReference()))
         {
+            if (field.Type is ByRefType)
+            {
+                throw new NotSupportedException($"The ref field {field} is not supported.");
+            }
+
             offsets[field] = cells.Count * Register.Size;
-            cells.Add(field.Type is ByRefType ? throw new NotSupportedException($"The ref field {field} is not supported.") : field.Type);
+            cells.Add(field.Type);
         }
 
         var isExplicit = (Attributes & TypeAttributes.LayoutMask) == TypeAttributes.ExplicitLayout && cells.Count == 0;
@@ -166,7 +172,9 @@ public sealed partial class InterpretedType
         foreach (var field in fields.Where(each => !each.Type.Storage.HasReference()))
         {
             var alignment = Math.Min(field.Type.Size & -field.Type.Size, Register.Size);
-            var offset = isExplicit ? Math.Clamp(field.Definition.GetOffset(), 0, LargestData) : (size + alignment - 1) & -alignment;
+            var offset = isExplicit
+                ? Math.Clamp(field.Definition.GetOffset(), 0, LargestData)
+                : (size + alignment - 1) & -alignment;
             offsets[field] = offset;
             size = Math.Max(size, offset + field.Type.Size);
         }
@@ -185,7 +193,9 @@ public sealed partial class InterpretedType
         return new Layout([.. cells], offsets, size, cells.Exists(cell => cell is not null));
     }
 
-    /// <param name="Cells">The field's type for a cell that holds a reference or a holder, null for plain bytes.</param>
+    /// <param name="Cells">
+    /// The field's type for a cell that holds a reference or a holder, null for plain bytes.
+    /// </param>
     private sealed record Layout(
         DomainType?[] Cells, Dictionary<InterpretedField, int> Offsets, int Size, bool HasReferences);
 }

@@ -49,7 +49,8 @@ public sealed partial class InterpretedType : DomainType
     public override IReadOnlyList<DomainType> ImplementedTypes => field ??=
     [
         .. _definition.GetInterfaceImplementations().Select(implementation =>
-            Domain.Image.ResolveType(Domain.Image.Reader.GetInterfaceImplementation(implementation).Interface, Context)),
+            Domain.Image.ResolveType(
+                Domain.Image.Reader.GetInterfaceImplementation(implementation).Interface, Context)),
     ];
 
     public override DomainType? BaseType =>
@@ -125,7 +126,9 @@ public sealed partial class InterpretedType : DomainType
         return Construct(arguments ?? []);
     }
 
-    /// <summary>Makes an object whose fields are all zero: neither a constructor nor a field initialiser runs.</summary>
+    /// <summary>
+    /// Makes an object whose fields are all zero: neither a constructor nor a field initialiser runs.
+    /// </summary>
     public InterpretedObject InstantiateWithoutConstructor()
     {
         if ((Attributes & TypeAttributes.Abstract) != 0 || IsDelegate)

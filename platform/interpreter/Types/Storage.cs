@@ -23,7 +23,9 @@ internal enum Storage : byte
     /// <summary>A struct without references, held as plain bytes.</summary>
     Inline,
 
-    /// <summary>A struct with references, kept in a holder object that one cell owns. No holder means all zero.</summary>
+    /// <summary>
+    /// A struct with references, kept in a holder object that one cell owns. No holder means all zero.
+    /// </summary>
     Held,
 }
 
