@@ -5,8 +5,21 @@ using System.Runtime.Intrinsics;
 namespace VessenEngine;
 
 /// <summary>A corner of a quad: screen pixels from the bottom left, texture coordinates from the top left.</summary>
-public record struct Vertex(Vector2 Position, Vector2 Uv, Rgba32 Color)
+public readonly record struct Vertex
 {
+    // One value, so that a quad's corners come from three vector additions.
+    private readonly Vector4 _positionAndUv;
+
+    public Vertex(Vector2 position, Vector2 uv, Rgba32 color) : this(new Vector4(position, uv.X, uv.Y), color) { }
+
+    private Vertex(Vector4 positionAndUv, Rgba32 color) => (_positionAndUv, Color) = (positionAndUv, color);
+
+    public Vector2 Position => _positionAndUv.AsVector2();
+
+    public Vector2 Uv => new(_positionAndUv.Z, _positionAndUv.W);
+
+    public Rgba32 Color { get; }
+
     /// <summary>The vertex colour for a tint. Premultiplied, an additive surface is one that covers nothing.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Rgba32 ColorOf(Rgba tint, bool isAdditive = false)
@@ -22,13 +35,13 @@ public record struct Vertex(Vector2 Position, Vector2 Uv, Rgba32 Color)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void WriteQuad(Span<Vertex> quad, in Matrix3x2 transform, in Rect area, in Rect uv, Rgba32 color)
     {
-        var corner = Vector2.Transform(area.Min, transform);
-        var right = transform.X * area.Width;
-        var up = transform.Y * area.Height;
-        var far = uv.Max;
-        quad[3] = new Vertex(corner + up, uv.Min, color);
-        quad[2] = new Vertex(corner + right + up, new Vector2(far.X, uv.Y), color);
-        quad[1] = new Vertex(corner + right, far, color);
-        quad[0] = new Vertex(corner, new Vector2(uv.X, far.Y), color);
+        var (x, y) = (transform.X.AsVector4(), transform.Y.AsVector4());
+        var corner = transform.Translation.AsVector4() + x * area.X + y * area.Y + new Vector4(0, 0, uv.X, uv.Y + uv.Height);
+        var right = x * area.Width + Vector4.UnitZ * uv.Width;
+        var up = y * area.Height - Vector4.UnitW * uv.Height;
+        quad[3] = new Vertex(corner + up, color);
+        quad[2] = new Vertex(corner + right + up, color);
+        quad[1] = new Vertex(corner + right, color);
+        quad[0] = new Vertex(corner, color);
     }
 }
