@@ -97,8 +97,9 @@ public sealed class VertexBuffer
         var (from, to) = (quad[0], quad[2]);
         foreach (ref var corner in quad)
         {
-            corner.Position = Vector2.Clamp(corner.Position, clip.Min, clip.Max);
-            corner.Uv = Vector2.Lerp(from.Uv, to.Uv, (corner.Position - from.Position) / (to.Position - from.Position));
+            var position = Vector2.Clamp(corner.Position, clip.Min, clip.Max);
+            var uv = Vector2.Lerp(from.Uv, to.Uv, (position - from.Position) / (to.Position - from.Position));
+            corner = new Vertex(position, uv, corner.Color);
         }
 
         return !Vector2.EqualsAny(quad[0].Position, quad[2].Position);

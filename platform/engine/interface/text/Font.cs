@@ -27,8 +27,6 @@ internal sealed class Font : EngineSystem
         {
             page.DestroyTextures();
         }
-
-        File.Dispose();
     }
 }
 
