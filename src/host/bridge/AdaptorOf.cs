@@ -29,4 +29,9 @@ public abstract class InterfaceAdaptorObject : ILinkable
     public InterpretedObject? ILInstance { get; set; }
 
     public override string ToString() => AdaptorText.Of(this);
+
+    // Compiled collections hold the adaptor object, and must compare it as the interpreted class says.
+    public override bool Equals(object? obj) => ILInstance?.Equals(obj) ?? ReferenceEquals(this, obj);
+
+    public override int GetHashCode() => ILInstance?.GetHashCode() ?? base.GetHashCode();
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Korrin.Interpreter;
 
@@ -28,8 +29,16 @@ public sealed partial class InterpretedMethod
 
         var receiver = (InterpretedObject?)Owner.Adopt(instance)
             ?? throw new ArgumentNullException(nameof(instance), $"{this} needs an instance.");
-        object?[] all = arguments.Length == 0 ? [receiver] : [receiver, .. arguments];
-        var result = ((IsOverridable ? receiver.Type.FindOverride(this) : null) ?? this).InvokeExactly(all);
+        var method = IsOverridable && receiver.Type != Owner ? receiver.Type.OverrideOf(this) : this;
+        if (arguments.Length == 0)
+        {
+            // The engine's callbacks come this way on every frame, so no array is made.
+            object? only = receiver;
+            return method.InvokeExactly(new Span<object?>(ref only));
+        }
+
+        object?[] all = [receiver, .. arguments];
+        var result = method.InvokeExactly(all);
         for (var i = 0; i < arguments.Length; i++)
         {
             if (Parameters[i] is ByRefType)
@@ -42,7 +51,7 @@ public sealed partial class InterpretedMethod
     }
 
     /// <summary>Calls this very method. The receiver comes first; by-reference results are stored back.</summary>
-    internal object? InvokeExactly(object?[] arguments)
+    internal object? InvokeExactly(Span<object?> arguments)
     {
         using var call = Machine.Current.Begin(Code);
         var register = call.Arguments;
@@ -65,7 +74,7 @@ public sealed partial class InterpretedMethod
         }
 
         call.Run();
-        foreach (var (index, cell, offset) in references ?? Enumerable.Empty<(int, object, long)>())
+        foreach (var (index, cell, offset) in CollectionsMarshal.AsSpan(references))
         {
             arguments[index] = ((ByRefType)Arguments[index]).Element.Box(ref RawObject.At(cell, (nint)offset));
         }

@@ -9,7 +9,7 @@ public sealed partial class InterpretedType
     /// <summary>A mutable struct, so that the dispatch loop finds the table in one step.</summary>
     internal DispatchTable VirtualCalls = new();
 
-    private readonly ConcurrentDictionary<MethodInfo, InterpretedMethod?> _overrides = new(1, 0);
+    private readonly ConcurrentDictionary<object, InterpretedMethod?> _overrides = new(1, 0);
     private readonly ConcurrentDictionary<Type, bool> _bridged = new(1, 0);
     private bool _isAdaptorChosen;
 
@@ -46,7 +46,12 @@ public sealed partial class InterpretedType
     /// compiled code. A method that is not virtual is matched by its name and parameter count.
     /// </summary>
     public InterpretedMethod? FindOverride(MethodInfo compiled) =>
-        _overrides.GetOrAdd(compiled, static (method, type) => type.ResolveErased(method), this);
+        _overrides.GetOrAdd(compiled, static (method, type) => type.ResolveErased((MethodInfo)method), this);
+
+    /// <summary>What runs for an interpreted method on this class: an override, or the method itself.</summary>
+    internal InterpretedMethod OverrideOf(InterpretedMethod declared) =>
+        _overrides.GetOrAdd(declared, static (method, type) => type.FindOverride((DomainMethod)method), this)
+        ?? declared;
 
     /// <summary>The method that a virtual call of <paramref name="declared"/> ends at, if it is interpreted.</summary>
     internal InterpretedMethod? FindOverride(DomainMethod declared)
