@@ -58,6 +58,7 @@ public sealed class Domain : IDisposable
             throw new InvalidOperationException($"The domain already holds the assembly {_image.Name.Name}.");
         }
 
+        Machine.WarmUp();
         _image = AssemblyImage.Read(this, assembly, symbols);
     }
 

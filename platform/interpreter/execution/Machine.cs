@@ -51,6 +51,12 @@ internal sealed unsafe partial class Machine
 
     public static Machine Current => _current ??= new Machine();
 
+    /// <summary>Has the runtime compile the dispatch loop, which takes a while, beside whatever comes first.</summary>
+    public static void WarmUp() => ThreadPool.UnsafeQueueUserWorkItem(
+        static _ => RuntimeHelpers.PrepareMethod(
+            typeof(Machine).GetMethod(nameof(Loop), CompiledMethod.Declared)!.MethodHandle),
+        null);
+
     /// <summary>Reserves a frame for a call from compiled code. Dispose the activation whatever happens.</summary>
     public Activation Begin(MethodCode code) => new(this, code, code.Entry);
 

@@ -21,7 +21,10 @@ internal sealed class EnumerationMembers(InterpretedType type)
             .OrderBy(member => member.Bits),
     ];
 
-    private bool IsFlags => type.Domain.Image.HasAttribute(type.Handle, nameof(FlagsAttribute));
+    private Dictionary<ulong, string> Names =>
+        field ??= Members.DistinctBy(member => member.Bits).ToDictionary(member => member.Bits, member => member.Name);
+
+    private bool IsFlags { get; } = type.Domain.Image.HasAttribute(type.Handle, nameof(FlagsAttribute));
 
     /// <summary>The bits of a boxed member or of any integer, cut to the enumeration's size.</summary>
     public ulong Bits(object value)
@@ -50,7 +53,7 @@ internal sealed class EnumerationMembers(InterpretedType type)
     public int Compare(InterpretedObject member, object? other) =>
         other is null ? 1 : ((IComparable)ToNumber(member)).CompareTo(ToNumber(FromNumber(other)));
 
-    public string? NameOf(ulong bits) => Array.Find(Members, member => member.Bits == bits)?.Name;
+    public string? NameOf(ulong bits) => Names.GetValueOrDefault(bits);
 
     public string Format(InterpretedObject value, string? format) => format?.ToUpperInvariant() switch
     {

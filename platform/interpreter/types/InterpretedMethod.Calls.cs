@@ -9,9 +9,7 @@ public sealed partial class InterpretedMethod
     /// <summary>Whether each argument, a value of either side, is of its parameter's type.</summary>
     internal bool Accepts(object?[] arguments) =>
         ParameterCount == arguments.Length
-        && Parameters.Zip(arguments).All(pair => Boundary.FromCompiled(pair.Second) is { } value
-            ? pair.First.IsInstance(value) || (pair.First.IsValueType && pair.First.ClrType == value.GetType())
-            : !pair.First.IsValueType || pair.First is CompiledType { NullableOf: not null });
+        && (arguments.Length == 0 || Parameters.Zip(arguments, IsArgumentFor).All(fits => fits));
 
     /// <summary>Calls the method, or the receiver's override of it, with boxed values of either side.</summary>
     internal object? Invoke(object? instance, object?[]? arguments)
@@ -121,6 +119,10 @@ public sealed partial class InterpretedMethod
             ? call.Result.Get<TResult>()
             : Boundary.ToCompiled<TResult>(Result.Read(call.Result));
     }
+
+    private static bool IsArgumentFor(DomainType type, object? argument) => Boundary.FromCompiled(argument) is { } value
+        ? type.IsInstance(value) || (type.IsValueType && type.ClrType == value.GetType())
+        : !type.IsValueType || type is CompiledType { NullableOf: not null };
 
     /// <returns>The register of the next argument.</returns>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -16,13 +16,14 @@ public sealed partial class InterpretedMethod : DomainMethod
         DeclaringType = owner;
         _definition = owner.Domain.Image.Reader.GetMethodDefinition(handle);
         Attributes = _definition.Attributes;
+        ParameterCount = Image.CountParameters(_definition.Signature);
     }
 
     public InterpretedType DeclaringType { get; }
 
     public override string Name => field ??= Image.Reader.GetString(_definition.Name);
 
-    public int ParameterCount => Image.CountParameters(_definition.Signature);
+    public int ParameterCount { get; }
 
     /// <summary>The method as reflection presents it.</summary>
     internal MethodInfo Descriptor => field ??= new InterpretedMethodDescriptor(this);

@@ -9,8 +9,10 @@ public sealed partial class InterpretedType
     /// <summary>A mutable struct, so that the dispatch loop finds the table in one step.</summary>
     internal DispatchTable VirtualCalls = new();
 
-    private readonly ConcurrentDictionary<object, InterpretedMethod?> _overrides = new(1, 0);
-    private readonly ConcurrentDictionary<Type, bool> _bridged = new(1, 0);
+    private readonly ConcurrentDictionary<object, InterpretedMethod?> _overrides =
+        new(concurrencyLevel: 1, capacity: 0, ReferenceEqualityComparer.Instance);
+
+    private readonly ConcurrentDictionary<Type, bool> _bridged = new(concurrencyLevel: 1, capacity: 0);
     private bool _isAdaptorChosen;
 
     /// <summary>The adaptor of the compiled base class, or else the first one that covers an interface.</summary>

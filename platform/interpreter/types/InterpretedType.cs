@@ -94,6 +94,8 @@ public sealed partial class InterpretedType : DomainType
 
     internal IEnumerable<InterpretedMethod> DeclaredMethods => _definition.GetMethods().Select(Method);
 
+    private InterpretedMethod[] Constructors => field ??= [.. MethodsNamed(ConstructorInfo.ConstructorName)];
+
     private Category Kind => _category != Category.Unknown ? _category : _category = Categorise();
 
     /// <summary>The interpreted type behind a type descriptor, or null for a compiled type.</summary>
@@ -142,7 +144,7 @@ public sealed partial class InterpretedType : DomainType
     internal InterpretedObject Construct(object?[] arguments)
     {
         var instance = InstantiateWithoutConstructor();
-        if (MethodsNamed(ConstructorInfo.ConstructorName).FirstOrDefault(c => c.Accepts(arguments)) is { } constructor)
+        if (Array.Find(Constructors, each => each.Accepts(arguments)) is { } constructor)
         {
             constructor.Invoke(instance, arguments);
         }
