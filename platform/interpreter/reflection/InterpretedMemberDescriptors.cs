@@ -21,6 +21,8 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
 
     public override RuntimeFieldHandle FieldHandle => throw new NotSupportedException($"{described} has no handle.");
 
+    public override Type GetModifiedFieldType() => new DeclaredTypeDescriptor(described.Type);
+
     public override object? GetValue(object? obj) =>
         Boundary.ToCompiled<object>(described.GetValue(InterpretedObject.Of(obj)));
 
@@ -31,9 +33,10 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
     public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
-        throw Undescribed.Attributes(this);
+        new MemberAttributes(described.Owner.Domain).On(described.Handle, this, attributeType);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override bool IsDefined(Type attributeType, bool inherit) =>
+        GetCustomAttributes(attributeType, inherit) is not [];
 }
 
 /// <summary>An interpreted method as reflection presents it.</summary>
@@ -116,6 +119,8 @@ internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, Prope
 
     public override bool CanWrite => Setter is not null;
 
+    public override Type GetModifiedPropertyType() => new DeclaredTypeDescriptor(Type);
+
     public override MethodInfo? GetGetMethod(bool nonPublic) => Visible(Getter, nonPublic);
 
     public override MethodInfo? GetSetMethod(bool nonPublic) => Visible(Setter, nonPublic);
@@ -138,9 +143,10 @@ internal sealed class InterpretedPropertyDescriptor(InterpretedType owner, Prope
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
     public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
-        throw Undescribed.Attributes(this);
+        new MemberAttributes(owner.Domain).On(handle, this, attributeType);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override bool IsDefined(Type attributeType, bool inherit) =>
+        GetCustomAttributes(attributeType, inherit) is not [];
 
     private static MethodInfo? Visible(InterpretedMethod? accessor, bool nonPublic) =>
         accessor?.Descriptor is { } method && (nonPublic || method.IsPublic) ? method : null;

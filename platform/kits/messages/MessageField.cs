@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using ProtoBuf;
@@ -20,12 +21,14 @@ internal sealed class MessageField
     private readonly WireValue _wire;
     private readonly bool _isMessage;
 
-    private MessageField(int number, string name, Type type, Func<object, object?> get, Action<object, object?> set)
+    /// <param name="declared">The modified type, which alone knows the elements of a list of interpreted objects.</param>
+    private MessageField(int number, string name, Type declared, Func<object, object?> get, Action<object, object?> set)
     {
+        var type = declared.UnderlyingSystemType;
         (Number, _get, _set) = (number, get, set);
         _listType = type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type : null;
-        _valueType = _listType?.GetGenericArguments()[0] ?? type;
-        var scalar = WireValue.For(_valueType.IsEnum ? typeof(int) : _valueType);
+        _valueType = _listType is null ? type : declared.GetGenericArguments()[0].UnderlyingSystemType;
+        var scalar = WireValue.For(_valueType.IsEnum ? _valueType.GetEnumUnderlyingType() : _valueType);
         _isMessage = scalar is null;
         _wire = scalar ?? WireValue.For(typeof(byte[]))!;
         if (_isMessage && (_valueType.IsValueType || _valueType.IsArray || _valueType.IsGenericType))
@@ -72,12 +75,17 @@ internal sealed class MessageField
     }
 
     private object ToWire(object value, int depth) =>
-        _isMessage ? MessageSerializer.Write(value, depth + 1) : _valueType.IsEnum ? Convert.ToInt32(value) : value;
+        _isMessage ? MessageSerializer.Write(value, depth + 1) : _valueType.IsEnum ? NumberOf(value) : value;
 
+    // Members and lists of an enumeration accept its plain number.
     private object FromWire(object value, int depth) =>
-        _isMessage ? MessageSerializer.Read(_valueType, (byte[])value, depth + 1)
-        : _valueType.IsEnum ? Enum.ToObject(_valueType, value)
-        : value;
+        _isMessage ? MessageSerializer.Read(_valueType, (byte[])value, depth + 1) : value;
+
+    /// <summary>Goes by the decimal text, which compiled and interpreted enumerations both give.</summary>
+    private object NumberOf(object member) => Convert.ChangeType(
+        ((IFormattable)member).ToString("D", CultureInfo.InvariantCulture),
+        _valueType.GetEnumUnderlyingType(),
+        CultureInfo.InvariantCulture);
 
     private ProtoException NullElement() => new($"The list in field {Number} holds a null.");
 
@@ -92,10 +100,16 @@ internal sealed class MessageField
             }
 
             var name = $"{type.FullName}.{member.Name}";
+            if (mark.DataFormat != DataFormat.Default)
+            {
+                throw new NotSupportedException($"{name} asks for the format {mark.DataFormat}; there is only the default.");
+            }
+
             MessageField found = member switch
             {
-                FieldInfo field => new(mark.Tag, name, field.FieldType, field.GetValue, field.SetValue),
-                PropertyInfo property => new(mark.Tag, name, property.PropertyType, property.GetValue, property.SetValue),
+                FieldInfo field => new(mark.Tag, name, field.GetModifiedFieldType(), field.GetValue, field.SetValue),
+                PropertyInfo property =>
+                    new(mark.Tag, name, property.GetModifiedPropertyType(), property.GetValue, property.SetValue),
                 _ => throw new UnreachableException(),
             };
             if (!fields.TryAdd(mark.Tag, found))

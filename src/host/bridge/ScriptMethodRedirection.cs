@@ -31,7 +31,10 @@ public static class ScriptMethodRedirection
     public static object? GetComponents_1(RedirectedCall call)
     {
         var type = call.Arguments[1] as Type ?? throw new InvalidCastException("A component type is needed, not nothing.");
-        return InterpretedComponents(call).Where(component => IsOrImplements(component.Type, type)).ToArray<object>();
+        return InterpretedComponents(call)
+            .Where(component => IsOrImplements(component.Type, type))
+            .Select(component => (Component)component.Counterpart)
+            .ToArray();
     }
 
     public static object? CreateObject(RedirectedCall call) =>

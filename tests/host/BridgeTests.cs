@@ -1,0 +1,92 @@
+using Korrin.Core;
+using Korrin.Kits.Analytics;
+using Korrin.Kits.Entities;
+using Korrin.Testing;
+using Korrin.Widgets;
+using Newtonsoft.Json;
+
+namespace Korrin.Host.Tests;
+
+/// <summary>The scenarios are interpreted code, in the project "host-hotfix".</summary>
+public sealed class BridgeTests : IDisposable
+{
+    private const string Kit = """
+        { "name": "Kit", "items": {
+          "Button": { "is": "button" },
+          "List": { "is": "list" },
+          "Panel": { "children": [{ "name": "bar", "is": "image" }, { "name": "grip", "is": "image" }] },
+        } }
+        """;
+
+    private readonly Client _client = new Client().Boot();
+
+    public void Dispose() => _client.Dispose();
+
+    [Theory]
+    [InlineData("ComponentLife", "awake life 0; start; update; late; destroyed")]
+    [InlineData(
+        "ComponentSearch",
+        "0; True True True; True True; True 0 HotFix.Scenarios+Plain; InvalidCastException; MissingObjectException")]
+    [InlineData("Triggers", "enter visitor; stay; exit")]
+    [InlineData("Routines", "frame 1; inner ended; frame 4")]
+    [InlineData("Awaiting", "True 42 True")]
+    [InlineData("Pooling", "True; 1")]
+    [InlineData("Exceptions", "True; all (refused 8) (kept); link")]
+    [InlineData("FrameworkTypes", "2 b; False True True; <HotFix.Scenarios+Notice> HotFix.Scenarios+Sheep")]
+    [InlineData("Callbacks", "3 2; video; #4; NotSupportedException; tween 5")]
+    [InlineData("Entities", "round; gone HotFix.Scenarios+Soldier; cried; swept; 1")]
+    [InlineData(
+        "Messages", "InvalidOperationException; 08960112060A02616210071A060A02616210072007 150 Captain ab Captain; True")]
+    [InlineData("GameData", "S1 90")]
+    [InlineData("Formatters", "920102; MessagePackSerializationException")]
+    [InlineData("Analytics", "win own 3")]
+    [InlineData("WidgetClasses", "button True; button True; True True; panel 2; True; combo; progress; scroll; ButtonWidget")]
+    [InlineData("WidgetMembers", "add 0; row 0 True; add 1; row 1 True; HELLO!; tick tock; tweened 4")]
+    public void A_scenario_crosses_the_bridge_alike_before_and_after_a_restart(string scenario, string expected)
+    {
+        new TestBundle().With<WidgetPackage>("kit", Kit).AddToCatalog();
+        for (var start = 0; start < 2; start++)
+        {
+            _client.Run(scenario);
+            _client.Engine.Frame(10);
+
+            Assert.Empty(_client.Engine.Errors);
+            Assert.Equal(expected, _client.Notes());
+            _client.Run("Restart");
+            _client.AwaitStart();
+        }
+    }
+
+    [Fact]
+    public void Compiled_code_calls_interpreted_objects_through_their_interfaces()
+    {
+        Assert.Equal("a lamb", ((ICloneable)_client.Run("NewSheep")!).Clone());
+        Assert.Equal("HotFix.Scenarios+World", Assert.Single(((IContexts)_client.Run("NewWorlds")!).allContexts).ToString());
+        Assert.Equal(["old"], ((IAnalyticsSuperProperties)_client.Run("NewRetiredProvider")!).GetCurrentProperties()!.Keys);
+    }
+
+    [Fact]
+    public void The_unregistered_adaptors_work_once_they_are_registered()
+    {
+        var domain = _client.Host.appdomain!;
+        Assert.Equal(
+            (29, 84 + 64, 35),
+            (domain.CrossBindingAdaptors.Count, domain.DelegateManager.Signatures.Count, domain.DelegateManager.ConvertibleTypes.Count));
+        domain.RegisterCrossBindingAdaptor(new JsonConverterAdapter());
+        domain.RegisterCrossBindingAdaptor(new IsoDateTimeConverterAdapter());
+        domain.RegisterCrossBindingAdaptor(new IPooledAdapter());
+        domain.RegisterCrossBindingAdaptor(new IEqualityComparer_1_ObjectAdapter());
+
+        var made = (object[])_client.Run("NewUnregistered")!;
+
+        JsonConverter[] converters = [(JsonConverter)made[0], (JsonConverter)made[1]];
+        Assert.Equal("""["A",["2001-02-03T00:00:00"]]""", JsonConvert.SerializeObject((object[])["a", new DateTime(2001, 2, 3)], converters));
+        Assert.Equal("b", JsonConvert.DeserializeObject<string>("\"B\"", converters));
+        Assert.Equal(2001, JsonConvert.DeserializeObject<DateTime>("\"2001-02-03\"", converters).Year);
+        var bullet = ObjectPool<IPooled>.Spawn(() => (IPooled)made[2]);
+        bullet.UnSpawn();
+        ObjectPool<IPooled>.UnSpawn(bullet);
+        Assert.Equal("spawned True True; leaving; returned False", _client.Notes());
+        Assert.Equal(["a", "cc"], new object[] { "a", "b", "cc" }.Distinct((IEqualityComparer<object>)made[3]));
+    }
+}

@@ -1,0 +1,86 @@
+using System.Security.Cryptography;
+using Korrin.Testing;
+using VessenEngine;
+
+namespace Korrin.Host.Tests;
+
+public sealed class LoadingTests : IDisposable
+{
+    private static readonly byte[] _assembly = File.ReadAllBytes(Client.AssemblyFile);
+
+    private readonly LoopbackServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Theory]
+    [InlineData("http", "sound", "right", null)]
+    [InlineData("file", "sound", "none", null)]
+    [InlineData("http", "sound", "none", "did not come over HTTPS")]
+    [InlineData("http", "sound", "wrong", "its SHA-256 is")]
+    [InlineData("file", "sound", "wrong", "its SHA-256 is")]
+    [InlineData("http", "absent", "none", "加载热更dll失败!  \nHTTP 404")]
+    [InlineData("http", "truncated", "right", "LoadAssembly 异常")]
+    [InlineData("file", "foreign", "none", "HotFix.StartUp was not found")]
+    public void A_stored_source_runs_only_if_it_is_trusted_and_loads_and_the_default_runs_otherwise(
+        string scheme, string content, string digest, string? error)
+    {
+        using var client = new Client();
+        var bytes = content switch
+        {
+            "truncated" => _assembly[..600],
+            "foreign" => File.ReadAllBytes(typeof(Reply).Assembly.Location),
+            _ => _assembly,
+        };
+        var source = scheme == "file"
+            ? client.Engine.DataFolder.Write("stored.bin", bytes)
+            : _server.Serve("/stored.bin", content == "absent" ? Reply.WithStatus(404) : new Reply(bytes));
+        Settings.SetString("hotfixdll_string", source);
+        Settings.SetString("hotfixpdb_string", _server.UrlOf("/symbols"));
+        if (digest != "none")
+        {
+            Settings.SetString("hotfixdll_sha256", Convert.ToHexString(SHA256.HashData(digest == "right" ? bytes : [])));
+        }
+
+        client.Boot();
+
+        Assert.True(client.Host.allow_call);
+        Assert.Equal(error is null, client.Host.hotfixdll_string == source);
+        Assert.Equal(error is null ? 0 : 1, client.Engine.Errors.Count);
+        Assert.All(client.Engine.Errors, logged => Assert.Contains(error!, logged));
+        Assert.Equal(source, Settings.GetString("hotfixdll_string"));
+        Assert.Equal(scheme == "http" ? ["/stored.bin"] : [], _server.Requests.Select(request => request.Path));
+    }
+
+    [Theory]
+    [InlineData("absent", "加载默认的热更dll失败!")]
+    [InlineData("corrupt", "could not be started: The interpreted type HotFix.StartUp was not found")]
+    [InlineData("failing init", "could not be started: Init was told to fail.")]
+    public void Without_a_game_to_run_the_channel_stays_closed_and_the_client_gives_up(string fault, string lastError)
+    {
+        using var shipped = new TemporaryFolder();
+        shipped.Write(fault == "absent" ? "other" : "dlls/HotFix.dll.bin", fault == "corrupt" ? [1, 2, 3] : _assembly);
+        using var client = new Client(options => options with { StreamingAssetsPath = shipped.Path });
+        Settings.SetString(fault, "");
+
+        client.Boot();
+
+        Assert.Equal((1, false), (client.ExitStatus, client.Host.allow_call));
+        Assert.Contains(lastError, client.Engine.Errors[^1]);
+        Assert.Equal(fault != "absent", client.Engine.Infos.Any(line => line.StartsWith("加载DLL成功！")));
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.WindowsEditor, true)]
+    [InlineData(PlatformKind.LinuxEditor, false)]
+    public void Only_the_debugging_editors_read_symbols_and_listen_for_a_debugger(PlatformKind platform, bool debugs)
+    {
+        using var client = new Client(options => options with { Platform = platform }).Boot();
+
+        client.Run("Logging");
+
+        Assert.Equal(debugs ? 56000 : null, client.Host.appdomain!.DebuggerService.EndPoint?.Port);
+        var warning = Assert.Single(client.Engine.Warnings);
+        Assert.Contains("Scenarios.Logging", warning);
+        Assert.Equal(debugs, warning.Contains("Scenarios.Framework.cs"));
+    }
+}
