@@ -3,7 +3,7 @@ using Korrin.Kits.Entities;
 
 namespace Korrin.Host;
 
-// The systems of the entity framework.
+// The system classes of the entity framework.
 
 /// <summary>
 /// The descriptors are class-wide: while one group's override of a member runs, that member of every nested group is
@@ -55,35 +55,5 @@ public sealed class ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter
             mFilterMethod.ExistsOn(ILInstance) && (bool)mFilterMethod.Query<object>(ILInstance, entity)!;
 
         protected override void Execute(List<EntityAdapter.Adapter> entities) => mExecuteMethod.Invoke(ILInstance, entities);
-    }
-}
-
-public sealed class ICleanupSystemAdapter : AdaptorOf<ICleanupSystem, ICleanupSystemAdapter.Adapter>
-{
-    public sealed class Adapter : InterfaceAdaptorObject, ICleanupSystem
-    {
-        private MethodByName mCleanupMethod = new(nameof(Cleanup));
-
-        public void Cleanup() => mCleanupMethod.Invoke(ILInstance);
-    }
-}
-
-public sealed class IExecuteSystemAdapter : AdaptorOf<IExecuteSystem, IExecuteSystemAdapter.Adapter>
-{
-    public sealed class Adapter : InterfaceAdaptorObject, IExecuteSystem
-    {
-        private MethodByName mExecuteMethod = new(nameof(Execute));
-
-        public void Execute() => mExecuteMethod.Invoke(ILInstance);
-    }
-}
-
-public sealed class IInitializeSystemAdapter : AdaptorOf<IInitializeSystem, IInitializeSystemAdapter.Adapter>
-{
-    public sealed class Adapter : InterfaceAdaptorObject, IInitializeSystem
-    {
-        private MethodByName mInitializeMethod = new(nameof(Initialize));
-
-        public void Initialize() => mInitializeMethod.Invoke(ILInstance);
     }
 }
