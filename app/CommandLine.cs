@@ -11,9 +11,11 @@ internal static class CommandLine
     public static int Run(string[] args, Func<PlayerOptions, int> play)
     {
         var replay = Option("--replay", "DIR|URL", "The battle to play; default: the sample battle.", Source);
-        var hotFix = Option("--hotfix", "FILE|URL", "The hot-fix assembly for this run, in place of the stored one.", Source);
+        var hotFix =
+            Option("--hotfix", "FILE|URL", "The hot-fix assembly for this run, in place of the stored one.", Source);
         var digest = Option("--hotfix-sha256", "HEX", "The digest it must have; needed for plain HTTP.", Digest);
-        var data = Option("--data", "DIR", "The persistent-data folder; default: in the user's application data.", FullPath);
+        var data =
+            Option("--data", "DIR", "The persistent-data folder; default: in the user's application data.", FullPath);
         var size = Option("--size", "WxH", "The screen size; default: 1280x720.", Size);
         var headless = new Option<bool>("--headless") { Description = "No window and no pacing." };
         var frames = Option("--frames", "N", "End after N engine frames of 1/60 s.", Count);
@@ -74,5 +76,7 @@ internal static class CommandLine
     private static int? Count(string text) => int.TryParse(text, out var count) && count > 0 ? count : null;
 
     private static (int, int)? Size(string text) =>
-        text.Split('x').Select(Count).ToArray() is [<= MaxSide and int width, <= MaxSide and int height] ? (width, height) : null;
+        text.Split('x').Select(Count).ToArray() is [<= MaxSide and int width, <= MaxSide and int height]
+            ? (width, height)
+            : null;
 }

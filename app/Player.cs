@@ -5,7 +5,9 @@ using VessenEngine;
 
 namespace Korrin.App;
 
-/// <summary>Starts the engine on the scene "Load", and runs its frames, in a window or without one, until it quits.</summary>
+/// <summary>
+/// Starts the engine on the scene "Load", and runs its frames, in a window or without one, until it quits.
+/// </summary>
 internal static class Player
 {
     private const int FramesPerSecond = 60;
@@ -29,7 +31,8 @@ internal static class Player
 
             return engine.ExitStatus ?? ExitStatus.Played;
         }
-        catch (Exception exception) when (exception is WindowUnavailableException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is WindowUnavailableException or IOException or UnauthorizedAccessException)
         {
             Log.Error(exception.Message);
             return ExitStatus.Failed;
@@ -55,7 +58,9 @@ internal static class Player
         var clock = Stopwatch.StartNew();
         while (engine.ExitStatus is null && Time.FrameCount != options.Frames)
         {
-            var step = followsTheClock ? Math.Min((float)clock.Elapsed.TotalSeconds, LongestStep) : 1f / FramesPerSecond;
+            var step = followsTheClock
+                ? Math.Min((float)clock.Elapsed.TotalSeconds, LongestStep)
+                : 1f / FramesPerSecond;
             clock.Restart();
             window?.PassEvents();
             engine.Frame(step);

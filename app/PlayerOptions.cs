@@ -31,7 +31,8 @@ internal sealed record PlayerOptions
     public EngineOptions ForEngine() => new()
     {
         PersistentDataPath = DataFolder ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "Korrin"),
         StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "streaming-assets"),
         Platform = OperatingSystem.IsWindows() ? PlatformKind.WindowsPlayer

@@ -58,7 +58,8 @@ internal sealed class BattlePlayer : ScriptComponent
         if (Fragments.IsExhausted)
         {
             _isPlaying = false;
-            Console.WriteLine($"Battle {_manifest!.Id} ended: winner {Fragments.Current!.Winner}, {_framesPlayed} frames");
+            Console.WriteLine(
+                $"Battle {_manifest!.Id} ended: winner {Fragments.Current!.Winner}, {_framesPlayed} frames");
             _display!.ShowResult((eTeam)Fragments.Current.Winner);
             if (!Application.IsAttended)
             {

@@ -78,7 +78,8 @@ public sealed partial class HotFixManager
         }
         catch (Exception exception)
         {
-            Log.Error($"The hot-fix assembly {hotfixdll_string} could not be started: {exception.Message}\n{exception}");
+            Log.Error(
+                $"The hot-fix assembly {hotfixdll_string} could not be started: {exception.Message}\n{exception}");
             Application.Quit(CouldNotStart);
         }
     }

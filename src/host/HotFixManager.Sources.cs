@@ -12,9 +12,12 @@ public sealed partial class HotFixManager
     private bool _isDefaultSource;
 
     /// <summary>The editors that always use the shipped assembly, and debug it.</summary>
-    private static bool IsDebuggingEditor => Application.Platform is PlatformKind.MacEditor or PlatformKind.WindowsEditor;
+    private static bool IsDebuggingEditor =>
+        Application.Platform is PlatformKind.MacEditor or PlatformKind.WindowsEditor;
 
-    /// <summary>Points this host at the assembly that ships with the application. The settings stay as they are.</summary>
+    /// <summary>
+    /// Points this host at the assembly that ships with the application. The settings stay as they are.
+    /// </summary>
     public void SetDefaultDLL()
     {
         Log.Info("设置成默认 DLL 路径");
@@ -99,6 +102,6 @@ public sealed partial class HotFixManager
             || Path.IsPathFullyQualified(fetched.Url);
         return isLocal || fetched.WasSecure
             ? null
-            : $"{fetched.Url} is refused: it did not come over HTTPS, and \"{HostSettings.AssemblyDigest}\" is not set.";
+            : $"{fetched.Url} is refused: it did not come over HTTPS, and {HostSettings.AssemblyDigest} is not set.";
     }
 }

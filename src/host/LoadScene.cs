@@ -2,7 +2,9 @@ using VessenEngine;
 
 namespace Korrin.Host;
 
-/// <summary>The start-up scene "Load": the interface camera, the canvas, and the component that boots the client.</summary>
+/// <summary>
+/// The start-up scene "Load": the interface camera, the canvas, and the component that boots the client.
+/// </summary>
 public static class LoadScene
 {
     public const string Name = "Load";

@@ -4,7 +4,9 @@ using VessenEngine;
 
 namespace Korrin.Host;
 
-/// <summary>The start-up component of the scene "Load". It creates the host, and starts all over again on request.</summary>
+/// <summary>
+/// The start-up component of the scene "Load". It creates the host, and starts all over again on request.
+/// </summary>
 public sealed class RestartManager : ScriptComponent
 {
     public static RestartManager? Instance { get; set; }

@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Korrin.Host;
 
-/// <summary>Fits the interface, which is designed for 1920 × 1080, into the screen at one world unit per pixel.</summary>
+/// <summary>
+/// Fits the interface, which is designed for 1920 × 1080, into the screen at one world unit per pixel.
+/// </summary>
 internal static class ScreenFit
 {
     private const float DesignWidth = 1920;

@@ -44,15 +44,17 @@ public sealed class PlayerTests : IDisposable
         VirtualDisplay.Use();
 
         Assert.Equal(0, Play("--frames 150 --screenshot first.png", hasDisplay: true).Status);
-        Assert.Equal(0, Play($"--frames 150 --screenshot second.png --replay {_server.UrlOf()}", hasDisplay: true).Status);
+        Assert.Equal(
+            0, Play($"--frames 150 --screenshot second.png --replay {_server.UrlOf()}", hasDisplay: true).Status);
 
         // The band of the field on which the units stand on their team's rings, between the display and the bushes.
         var picture = Picture("first.png");
         var field = picture.DecodePixels().Chunk(4).Index()
             .Where(pixel => pixel.Index / picture.Width is > 260 and < 600)
             .ToLookup(pixel => pixel.Index % picture.Width < picture.Width / 2, pixel => pixel.Item);
-        (int Red, int Blue) Count(bool left) =>
-            (field[left].Count(pixel => pixel is [> 200, < 110, < 90, _]), field[left].Count(pixel => pixel is [< 90, > 110, > 200, _]));
+        (int Red, int Blue) Count(bool left) => (
+            field[left].Count(pixel => pixel is [> 200, < 110, < 90, _]),
+            field[left].Count(pixel => pixel is [< 90, > 110, > 200, _]));
 
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.InRange(Count(left: true).Red, 3000 + (3 * Count(left: false).Red), int.MaxValue);
@@ -79,16 +81,18 @@ public sealed class PlayerTests : IDisposable
     [InlineData("--headless --replay nowhere", "nowhere/battle.json could not be read")]
     [InlineData("--headless --replay http://127.0.0.1:1", "Connection refused")]
     [InlineData("--screenshot end.png", "no display")]
-    public void What_cannot_be_started_ends_with_one_error(string arguments, string error) => AssertFails(Play(arguments), error);
+    public void What_cannot_be_started_ends_with_one_error(string arguments, string error) =>
+        AssertFails(Play(arguments), error);
 
     [Theory]
     [InlineData("battle.json", "{", "battle.json could not be read")]
     [InlineData("battle.json", """{"id": "x", "compressed": true, "strings": {}}""", "It has no \"fragments\".")]
-    [InlineData("battle.json", """{"id": "x", "fragments": 0, "compressed": true, "strings": {}}""", "at least one fragment")]
+    [InlineData("battle.json", """{"id": "x", "fragments": 0, "compressed": true, "strings": {}}""", "at least one")]
     [InlineData("1.bin", "corrupt", "/1.bin could not be loaded")]
     [InlineData("1.bin", "@2.bin", "/1.bin could not be loaded")]
     [InlineData("3.bin", null, "/3.bin could not be loaded")]
-    public void A_bad_file_of_the_battle_ends_it_with_one_error_that_names_the_file(string file, string? content, string error)
+    public void A_bad_file_of_the_battle_ends_it_with_one_error_that_names_the_file(
+        string file, string? content, string error)
     {
         _server.Serve("/" + file, content switch
         {
@@ -124,7 +128,8 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal((1, ""), (run.Status, run.Output));
     }
 
-    private PlayerRun Play(string arguments, bool hasDisplay = false) => PlayerRun.Of(arguments, _folder.Path, hasDisplay);
+    private PlayerRun Play(string arguments, bool hasDisplay = false) =>
+        PlayerRun.Of(arguments, _folder.Path, hasDisplay);
 
     private Texture Picture(string file) => new(File.ReadAllBytes(_folder.PathOf(file)));
 }

@@ -24,7 +24,10 @@ public static partial class Scenarios
         var camera = owner.AddComponent<Camera>();
         var plain = owner.AddComponent(typeof(Plain));
         var special = owner.AddComponent<Special>();
-        Note(owner.GetComponent<Camera>() == camera, owner.GetComponent<Plain>() == plain, owner.GetComponent<IMarked>() == special);
+        Note(
+            owner.GetComponent<Camera>() == camera,
+            owner.GetComponent<Plain>() == plain,
+            owner.GetComponent<IMarked>() == special);
         Note(owner.GetComponent(typeof(Special)) == special, owner.GetComponent(typeof(IMarked)) is null);
         Note(owner.GetComponents(typeof(IMarked))[0] == special, owner.GetComponents(typeof(Camera)).Length, plain);
         NoteFailure(() => owner.AddComponent(typeof(Camera)));

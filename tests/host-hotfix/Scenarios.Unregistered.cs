@@ -16,7 +16,8 @@ public static partial class Scenarios
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
             writer.WriteValue(((string)value!).ToUpperInvariant());
 
-        public override object ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
+        public override object ReadJson(
+            JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
             ((string)reader.Value!).ToLowerInvariant();
     }
 

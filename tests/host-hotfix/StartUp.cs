@@ -23,7 +23,8 @@ public sealed class StartUp
             throw new FormatException("from the handler");
         }
 
-        Note(command, arguments is null ? "-" : arguments[0] is byte[] bytes ? Encoding.UTF8.GetString(bytes) : arguments[0]);
+        var first = arguments is null ? "-" : arguments[0];
+        Note(command, first is byte[] bytes ? Encoding.UTF8.GetString(bytes) : first);
     }
 
     public static object? ResponseWithVal(string query, object[]? arguments) =>

@@ -36,11 +36,13 @@ public sealed class BridgeTests : IDisposable
     [InlineData("Callbacks", "3 2; video; #4; NotSupportedException; tween 5")]
     [InlineData("Entities", "round; gone HotFix.Scenarios+Soldier; cried; swept; 1")]
     [InlineData(
-        "Messages", "InvalidOperationException; 08960112060A02616210071A060A02616210072007 150 Captain ab Captain; True")]
+        "Messages",
+        "InvalidOperationException; 08960112060A02616210071A060A02616210072007 150 Captain ab Captain; True")]
     [InlineData("GameData", "S1 90")]
     [InlineData("Formatters", "920102; MessagePackSerializationException")]
     [InlineData("Analytics", "win own 3")]
-    [InlineData("WidgetClasses", "button True; button True; True True; panel 2; True; combo; progress; scroll; ButtonWidget")]
+    [InlineData(
+        "WidgetClasses", "button True; button True; True True; panel 2; True; combo; progress; scroll; ButtonWidget")]
     [InlineData("WidgetMembers", "add 0; row 0 True; add 1; row 1 True; HELLO!; tick tock; tweened 4")]
     public void A_scenario_crosses_the_bridge_alike_before_and_after_a_restart(string scenario, string expected)
     {
@@ -61,17 +63,19 @@ public sealed class BridgeTests : IDisposable
     public void Compiled_code_calls_interpreted_objects_through_their_interfaces()
     {
         Assert.Equal("a lamb", ((ICloneable)_client.Run("NewSheep")!).Clone());
-        Assert.Equal("HotFix.Scenarios+World", Assert.Single(((IContexts)_client.Run("NewWorlds")!).allContexts).ToString());
-        Assert.Equal(["old"], ((IAnalyticsSuperProperties)_client.Run("NewRetiredProvider")!).GetCurrentProperties()!.Keys);
+        Assert.Equal(
+            "HotFix.Scenarios+World", Assert.Single(((IContexts)_client.Run("NewWorlds")!).allContexts).ToString());
+        Assert.Equal(
+            ["old"], ((IAnalyticsSuperProperties)_client.Run("NewRetiredProvider")!).GetCurrentProperties()!.Keys);
     }
 
     [Fact]
     public void The_unregistered_adaptors_work_once_they_are_registered()
     {
         var domain = _client.Host.appdomain!;
-        Assert.Equal(
-            (29, 84 + 64, 35),
-            (domain.CrossBindingAdaptors.Count, domain.DelegateManager.Signatures.Count, domain.DelegateManager.ConvertibleTypes.Count));
+        Assert.Equal(29, domain.CrossBindingAdaptors.Count);
+        Assert.Equal(84 + 64, domain.DelegateManager.Signatures.Count);
+        Assert.Equal(35, domain.DelegateManager.ConvertibleTypes.Count);
         domain.RegisterCrossBindingAdaptor(new JsonConverterAdapter());
         domain.RegisterCrossBindingAdaptor(new IsoDateTimeConverterAdapter());
         domain.RegisterCrossBindingAdaptor(new IPooledAdapter());
@@ -80,7 +84,9 @@ public sealed class BridgeTests : IDisposable
         var made = (object[])_client.Run("NewUnregistered")!;
 
         JsonConverter[] converters = [(JsonConverter)made[0], (JsonConverter)made[1]];
-        Assert.Equal("""["A",["2001-02-03T00:00:00"]]""", JsonConvert.SerializeObject((object[])["a", new DateTime(2001, 2, 3)], converters));
+        Assert.Equal(
+            """["A",["2001-02-03T00:00:00"]]""",
+            JsonConvert.SerializeObject((object[])["a", new DateTime(2001, 2, 3)], converters));
         Assert.Equal("b", JsonConvert.DeserializeObject<string>("\"B\"", converters));
         Assert.Equal(2001, JsonConvert.DeserializeObject<DateTime>("\"2001-02-03\"", converters).Year);
         var bullet = ObjectPool<IPooled>.Spawn(() => (IPooled)made[2]);

@@ -3,10 +3,13 @@ using VessenEngine;
 
 namespace Korrin.Host.Tests;
 
-/// <summary>The whole client without a window, on the test hot-fix assembly. A test may prepare it before it boots.</summary>
+/// <summary>
+/// The whole client without a window, on the test hot-fix assembly. A test may prepare it before it boots.
+/// </summary>
 internal sealed class Client(Func<EngineOptions, EngineOptions>? configure = null) : IDisposable
 {
-    public static readonly string AssemblyFile = Path.Combine(AppContext.BaseDirectory, "streaming-assets/dlls/HotFix.dll.bin");
+    public static readonly string AssemblyFile =
+        Path.Combine(AppContext.BaseDirectory, "streaming-assets/dlls/HotFix.dll.bin");
 
     public TestEngine Engine { get; } =
         new(options => (configure?.Invoke(options) ?? options) with { WaitForWebRequests = true });

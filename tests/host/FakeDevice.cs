@@ -49,7 +49,8 @@ internal sealed class FakeDevice
     public Texture? LoadImage(string path, ImageOptions options) =>
         path == "picture" && options == new ImageOptions(64, true, false, true) ? new Texture(1, 1, new byte[4]) : null;
 
-    public void Initialize(string gameIdentifier, AntiAddictionOptions options, Action<string> onMessage, Action<string> onError)
+    public void Initialize(
+        string gameIdentifier, AntiAddictionOptions options, Action<string> onMessage, Action<string> onError)
     {
         _calls.Add($"init {gameIdentifier} {options == default}");
         KitCallbacks = (onMessage, onError);
@@ -65,7 +66,8 @@ internal sealed class FakeDevice
 
     public INativeWebView Create(WebViewListener listener) => this;
 
-    public void Show(WebViewTransition transition) => _calls.Add($"show {transition.Fade} {transition.Edge} {transition.Seconds}");
+    public void Show(WebViewTransition transition) =>
+        _calls.Add($"show {transition.Fade} {transition.Edge} {transition.Seconds}");
 
     public void Hide(WebViewTransition transition) => _calls.Add($"hide {transition.Fade}");
 
@@ -73,7 +75,8 @@ internal sealed class FakeDevice
 
     public void SetFrame(Rect frame) => _calls.Add($"frame {frame.Width}x{frame.Height}");
 
-    public void Evaluate(string script, Action<ScriptOutcome> done) => done(new ScriptOutcome(0, $"answer to {script}"));
+    public void Evaluate(string script, Action<ScriptOutcome> done) =>
+        done(new ScriptOutcome(0, $"answer to {script}"));
 
     public void Dispose() => _calls.Add("closed");
 }

@@ -42,13 +42,15 @@ public sealed class GameDataTextTests
         using var shipped = new TemporaryFolder();
         shipped.Write("dlls/HotFix.dll.bin", File.ReadAllBytes(Client.AssemblyFile));
         shipped.Write(hasFile ? "game_data.txt" : "other.txt", Text);
-        using var client = new Client(options => options with { Platform = platform, StreamingAssetsPath = shipped.Path }).Boot();
+        using var client =
+            new Client(options => options with { Platform = platform, StreamingAssetsPath = shipped.Path }).Boot();
 
         client.Host.StartLoadAssetAsync("any", is_load: true);
         client.Host.TryToGetAsset("any");
         client.Engine.Frame(3);
 
         Assert.Equal(error is null ? $"LoadAssetAsync_Sucess {Text}" : "", client.Notes());
-        Assert.Equal(error is null ? null : $"LoadAssetAsync_TextAsset Load any, {error}", client.Engine.Errors.LastOrDefault());
+        Assert.Equal(
+            error is null ? null : $"LoadAssetAsync_TextAsset Load any, {error}", client.Engine.Errors.LastOrDefault());
     }
 }

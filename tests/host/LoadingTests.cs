@@ -38,7 +38,8 @@ public sealed class LoadingTests : IDisposable
         Settings.SetString("hotfixpdb_string", _server.UrlOf("/symbols"));
         if (digest != "none")
         {
-            Settings.SetString("hotfixdll_sha256", Convert.ToHexString(SHA256.HashData(digest == "right" ? bytes : [])));
+            Settings.SetString(
+                "hotfixdll_sha256", Convert.ToHexString(SHA256.HashData(digest == "right" ? bytes : [])));
         }
 
         client.Boot();

@@ -21,7 +21,8 @@ public sealed class PlatformServiceTests : IDisposable
     [Fact]
     public void The_start_opens_the_bridge_that_tells_the_memory_use_and_asks_for_a_permission()
     {
-        Assert.Equal("com.tavrosk.dwarnu.BasicPlugin.AndroidVessenBridge; android.permission.READ_PHONE_STATE", _startUpCalls);
+        Assert.Equal(
+            "com.tavrosk.dwarnu.BasicPlugin.AndroidVessenBridge; android.permission.READ_PHONE_STATE", _startUpCalls);
         Assert.Equal(1L << 40, _client.Host.GetMmeoryUsage());
         _client.Host.AndroidProfileUtil = null;
         Assert.Equal(0, _client.Host.GetMmeoryUsage());
@@ -52,7 +53,8 @@ public sealed class PlatformServiceTests : IDisposable
         List<Texture> delivered = [];
         _device.PickedPath = path;
 
-        _client.Host.PickImage(delivered.Add, 64, markTextureNonReadable: true, generateMipmaps: false, linearColorSpace: true);
+        _client.Host.PickImage(
+            delivered.Add, 64, markTextureNonReadable: true, generateMipmaps: false, linearColorSpace: true);
 
         Assert.Equal("android.permission.WRITE_EXTERNAL_STORAGE; pick image/*", _device.TakeCalls());
         Assert.Equal((deliveries, lastLine), (delivered.Count, _client.Engine.Infos[^1]));
@@ -101,7 +103,8 @@ public sealed class PlatformServiceTests : IDisposable
         var (page, canvas, closings) = (new SceneObject("page"), new SceneObject("canvas"), 0);
         page.AddComponent<WebView>();
         var button = new SceneObject("close").AddComponent<Button>();
-        Assert.Throws<MissingObjectException>(() => HotFixManager.WebViewSetCloseEvent(page, canvas, () => closings++, "close"));
+        Assert.Throws<MissingObjectException>(
+            () => HotFixManager.WebViewSetCloseEvent(page, canvas, () => closings++, "close"));
         button.Transform.SetParent(canvas.Transform);
         HotFixManager.WebViewSetCloseEvent(page, canvas, () => closings++, "close");
 

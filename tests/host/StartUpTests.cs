@@ -18,7 +18,8 @@ public sealed class StartUpTests
 
         var camera = SceneObject.Find("Main Camera")!.GetComponent<Camera>()!;
         var canvas = SceneObject.Find("Canvas")!;
-        Assert.Equal((cameraSize, -100, 500, 2), (camera.OrthographicSize, camera.NearClip, camera.FarClip, camera.Depth));
+        Assert.Equal(
+            (cameraSize, -100, 500, 2), (camera.OrthographicSize, camera.NearClip, camera.FarClip, camera.Depth));
         Assert.InRange(Vector3.Distance(new Vector3(scale, scale, 0), canvas.Transform.LocalScale), 0, 1e-4);
         Assert.Same(camera, canvas.GetComponent<Canvas>()!.WorldCamera);
         Assert.Equal(new Vector2(1920, 1080), canvas.GetComponent<RectangleTransform>()!.Size);
@@ -42,7 +43,8 @@ public sealed class StartUpTests
     [InlineData(PlatformKind.MacEditor, "/stored", "file:///app/dlls/HotFix.dll.bin")]
     [InlineData(PlatformKind.LinuxEditor, "/stored", "/stored")]
     [InlineData(PlatformKind.IOS, "/stored", "/stored")]
-    public void The_source_depends_on_the_platform_and_the_settings(PlatformKind platform, string stored, string expected)
+    public void The_source_depends_on_the_platform_and_the_settings(
+        PlatformKind platform, string stored, string expected)
     {
         using var client = new Client(options => options with { Platform = platform, StreamingAssetsPath = "/app" });
         Settings.SetString("hotfixdll_string", stored);
@@ -54,7 +56,8 @@ public sealed class StartUpTests
     [InlineData(PlatformKind.WindowsPlayer, "0.9", false)]
     [InlineData(PlatformKind.WindowsPlayer, " 1.0.0\n", true)]
     [InlineData(PlatformKind.LinuxPlayer, "0.9", true)]
-    public void The_Windows_player_forgets_the_sources_of_another_version(PlatformKind platform, string version, bool isKept)
+    public void The_Windows_player_forgets_the_sources_of_another_version(
+        PlatformKind platform, string version, bool isKept)
     {
         using var client = new Client(options => options with { Platform = platform });
         var file = client.Engine.DataFolder.Write("v.bin", version);
@@ -79,11 +82,13 @@ public sealed class StartUpTests
         client.Engine.Frame();
         client.Engine.Engine.ReportFocus(false);
         client.Engine.Engine.ReportPause(true);
-        Array.ForEach(["InvokedFromAndroid", "InvokedFromIOS", "InvokedFromEngine"], entry => client.Host.Owner.SendMessage(entry, "hi"));
+        string[] entries = ["InvokedFromAndroid", "InvokedFromIOS", "InvokedFromEngine"];
+        Array.ForEach(entries, entry => client.Host.Owner.SendMessage(entry, "hi"));
         client.Host.Call("Bare", null);
 
         Assert.Equal(
-            "OnApplicationFocus False; OnApplicationPause True; InvokedFromAndroid hi; InvokedFromIOS hi; Bare -", client.Notes());
+            "OnApplicationFocus False; OnApplicationPause True; InvokedFromAndroid hi; InvokedFromIOS hi; Bare -",
+            client.Notes());
         Assert.Throws<FormatException>(() => client.Host.Call("Throw", null));
     }
 
@@ -97,7 +102,8 @@ public sealed class StartUpTests
         {
             var (host, domain, spawner) = (client.Host, client.Host.appdomain!, NotHotFixSpawnManager.Instance!);
             var bundle = AssetBundle.LoadFromMemory(new TestBundle().ToBytes())!;
-            Array.ForEach(["VersionManager", "UiAudioManager", "HotFix.StartUp"], name => new SceneObject(name).KeepAcrossScenes());
+            string[] ownObjects = ["VersionManager", "UiAudioManager", "HotFix.StartUp"];
+            Array.ForEach(ownObjects, name => new SceneObject(name).KeepAcrossScenes());
 
             client.Run("Restart");
             Assert.Null(HotFixManager.Instance);

@@ -30,7 +30,8 @@ public sealed class DesktopServicesTests : IDisposable
             video.Play();
             device.AntiAddiction.Start("user", useStoreLogin: true);
             device.Gallery.PickImage("", "image/*", path => outcomes.Add(path ?? "cancelled"));
-            new SceneObject("page").AddComponent<WebView>().Native.Evaluate("1", result => outcomes.Add($"{result.ResultCode}"));
+            new SceneObject("page").AddComponent<WebView>().Native
+                .Evaluate("1", result => outcomes.Add($"{result.ResultCode}"));
             device.Permissions.Request("camera");
             Assert.Null(device.Plugins.Open("Bridge"));
             Assert.Equal(["no video", "no kit", "cancelled", "-1"], outcomes);

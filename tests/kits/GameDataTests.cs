@@ -15,7 +15,8 @@ public sealed class GameDataTests
     {
         using var engine = new TestEngine();
 
-        Assert.True(GameDataLoader.Load("""{"S1": {"hp": 90, "speed": 1.5, "tags": ["melee"], "skin": null}}"""u8.ToArray()));
+        Assert.True(
+            GameDataLoader.Load("""{"S1": {"hp": 90, "speed": 1.5, "tags": ["melee"], "skin": null}}"""u8.ToArray()));
         Assert.False(GameDataLoader.Load(Encoding.UTF8.GetBytes(malformed)));
 
         var record = GameDataLoader.Read("S1", _ => new Record())!;

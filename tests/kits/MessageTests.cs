@@ -25,7 +25,8 @@ public sealed class MessageTests
         var bytes = MessageSerializer.Serialize(squad);
 
         Assert.Equal(
-            "089601" + "12026162" + "1801" + "18FFFFFFFFFFFFFFFFFF01" + "2209" + "08002D0000803F3007" + "2D00000000" + "3000",
+            "089601" + "12026162" + "1801" + "18FFFFFFFFFFFFFFFFFF01"
+                + "2209" + "08002D0000803F3007" + "2D00000000" + "3000",
             Convert.ToHexString(bytes));
         Assert.Equivalent(squad, MessageSerializer.Deserialize(typeof(Squad), bytes), strict: true);
     }

@@ -48,7 +48,8 @@ internal sealed class MemberAttributes(Domain domain) : ICustomAttributeTypeProv
     public Type GetTypeFromSerializedName(string name) =>
         domain.FindType(name)?.Descriptor ?? Type.GetType(name, throwOnError: true)!;
 
-    public PrimitiveTypeCode GetUnderlyingEnumType(Type type) => Enum.Parse<PrimitiveTypeCode>(type.GetEnumUnderlyingType().Name);
+    public PrimitiveTypeCode GetUnderlyingEnumType(Type type) =>
+        Enum.Parse<PrimitiveTypeCode>(type.GetEnumUnderlyingType().Name);
 
     private static object Create(Type type, CustomAttributeValue<Type> value)
     {

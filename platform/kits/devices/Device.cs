@@ -2,7 +2,9 @@ using VessenEngine;
 
 namespace Korrin.Kits.Devices;
 
-/// <summary>The services of the device the engine runs on. They are the desktop's until a platform puts in its own.</summary>
+/// <summary>
+/// The services of the device the engine runs on. They are the desktop's until a platform puts in its own.
+/// </summary>
 public sealed class Device : EngineSystem
 {
     public Device()

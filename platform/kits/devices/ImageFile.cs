@@ -30,7 +30,9 @@ internal static class ImageFile
 
     private static int Scaled(int side, double scale) => Math.Max(1, (int)Math.Round(side * scale));
 
-    /// <summary>Each new pixel is the mean of those it covers, weighted by alpha so that hidden colour stays hidden.</summary>
+    /// <summary>
+    /// Each new pixel is the mean of those it covers, weighted by alpha so that hidden colour stays hidden.
+    /// </summary>
     private static Texture Shrink(Texture source, int width, int height)
     {
         var from = source.DecodePixels();
@@ -40,7 +42,9 @@ internal static class ImageFile
             var (y, x) = long.DivRem(i, source.Width);
             ref var sum = ref sums[(y * height / source.Height * width) + (x * width / source.Width)];
             var pixel = from.AsSpan(i * 4, 4);
-            sum = (sum.Colour + (new Vector3(pixel[0], pixel[1], pixel[2]) * pixel[3]), sum.Alpha + pixel[3], sum.Count + 1);
+            sum.Colour += new Vector3(pixel[0], pixel[1], pixel[2]) * pixel[3];
+            sum.Alpha += pixel[3];
+            sum.Count++;
         }
 
         var pixels = new byte[sums.Length * 4];

@@ -41,7 +41,8 @@ public interface IAntiAddictionKit
 {
     string CurrentToken { get; }
 
-    void Initialize(string gameIdentifier, AntiAddictionOptions options, Action<string> onMessage, Action<string> onError);
+    void Initialize(
+        string gameIdentifier, AntiAddictionOptions options, Action<string> onMessage, Action<string> onError);
 
     void Start(string userId, bool useStoreLogin);
 

@@ -21,7 +21,9 @@ internal sealed class MessageField
     private readonly WireValue _wire;
     private readonly bool _isMessage;
 
-    /// <param name="declared">The modified type, which alone knows the elements of a list of interpreted objects.</param>
+    /// <param name="declared">
+    /// The modified type, which alone knows the elements of a list of interpreted objects.
+    /// </param>
     private MessageField(int number, string name, Type declared, Func<object, object?> get, Action<object, object?> set)
     {
         var type = declared.UnderlyingSystemType;
@@ -94,7 +96,8 @@ internal sealed class MessageField
         SortedList<int, MessageField> fields = [];
         foreach (var member in type.GetFields(Members).Concat<MemberInfo>(type.GetProperties(Members)))
         {
-            if (member.GetCustomAttributes(typeof(ProtoMemberAttribute), inherit: false) is not [ProtoMemberAttribute mark])
+            var marks = member.GetCustomAttributes(typeof(ProtoMemberAttribute), inherit: false);
+            if (marks is not [ProtoMemberAttribute mark])
             {
                 continue;
             }
@@ -102,7 +105,8 @@ internal sealed class MessageField
             var name = $"{type.FullName}.{member.Name}";
             if (mark.DataFormat != DataFormat.Default)
             {
-                throw new NotSupportedException($"{name} asks for the format {mark.DataFormat}; there is only the default.");
+                throw new NotSupportedException(
+                    $"{name} asks for the format {mark.DataFormat}; there is only the default.");
             }
 
             MessageField found = member switch

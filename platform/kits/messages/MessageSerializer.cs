@@ -12,7 +12,9 @@ public static class MessageSerializer
 
     public static byte[] Serialize(object message) => Write(message, depth: 0);
 
-    /// <summary>Reads a message of a compiled type or of one in <see cref="MessageTypes"/>. Unknown fields are skipped.</summary>
+    /// <summary>
+    /// Reads a message of a compiled type or of one in <see cref="MessageTypes"/>. Unknown fields are skipped.
+    /// </summary>
     public static object Deserialize(Type type, byte[] bytes) => Read(type, bytes, depth: 0);
 
     internal static byte[] Write(object message, int depth)

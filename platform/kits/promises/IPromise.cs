@@ -13,7 +13,9 @@ public interface IPromise<T>
 
     IPromise<TNext> Then<TNext>(Func<T, TNext> convert);
 
-    /// <summary>Handles a rejection, whose reason may be null; the returned promise then resolves with the default.</summary>
+    /// <summary>
+    /// Handles a rejection, whose reason may be null; the returned promise then resolves with the default.
+    /// </summary>
     IPromise<T> Catch(Action<Exception?> onRejected);
 
     /// <summary>Runs on either outcome, and passes it on.</summary>

@@ -14,7 +14,9 @@ public sealed class Promise<T> : IPromise<T>
 
     public static Promise<T> Rejected(Exception? reason = null) => new() { IsPending = false, _reason = reason };
 
-    /// <summary>Resolves with the values in the order of their promises, or is rejected with the first rejection.</summary>
+    /// <summary>
+    /// Resolves with the values in the order of their promises, or is rejected with the first rejection.
+    /// </summary>
     public static IPromise<IEnumerable<T>> All(IEnumerable<IPromise<T>> promises)
     {
         IPromise<T>[] parts = [.. promises];
@@ -105,7 +107,8 @@ public sealed class Promise<T> : IPromise<T>
     {
         if (!IsPending)
         {
-            throw new InvalidOperationException($"The promise has been {(_isResolved ? "resolved" : "rejected")} already.");
+            throw new InvalidOperationException(
+                $"The promise has been {(_isResolved ? "resolved" : "rejected")} already.");
         }
 
         (IsPending, _isResolved, _value, _reason) = (false, isResolved, value, reason);

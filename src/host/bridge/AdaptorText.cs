@@ -2,7 +2,9 @@ using Korrin.Interpreter;
 
 namespace Korrin.Host;
 
-/// <summary>The text of an adaptor object: its interpreted class's own <c>ToString</c>, or that class's full name.</summary>
+/// <summary>
+/// The text of an adaptor object: its interpreted class's own <c>ToString</c>, or that class's full name.
+/// </summary>
 internal static class AdaptorText
 {
     [ThreadStatic]

@@ -46,17 +46,20 @@ public sealed partial class HotFixManager
     private void SetupCLRRedirection_Widgets()
     {
         appdomain!.RegisterRedirection(
-            typeof(WidgetFactory).GetMethod(nameof(WidgetFactory.SetPackageItemExtension), [typeof(string), typeof(Type)])!,
+            typeof(WidgetFactory).GetMethod(
+                nameof(WidgetFactory.SetPackageItemExtension), [typeof(string), typeof(Type)])!,
             ScriptMethodRedirection.SetPackageItemExtension);
         appdomain.RegisterRedirection(
-            typeof(WidgetPackage).GetMethod(nameof(WidgetPackage.CreateObject), [typeof(string), typeof(string), typeof(Type)])!,
+            typeof(WidgetPackage).GetMethod(
+                nameof(WidgetPackage.CreateObject), [typeof(string), typeof(string), typeof(Type)])!,
             ScriptMethodRedirection.CreateObject);
     }
 
     private void RegistDelegate() => ScriptDelegates.Register(appdomain!.DelegateManager);
 
     private void RedirectGeneric(string method, Redirection redirection) =>
-        appdomain!.RegisterRedirection(typeof(SceneObject).GetMethod(method, genericParameterCount: 1, [])!, redirection);
+        appdomain!.RegisterRedirection(
+            typeof(SceneObject).GetMethod(method, genericParameterCount: 1, [])!, redirection);
 
     private void RedirectByType(string method, Redirection redirection) =>
         appdomain!.RegisterRedirection(typeof(SceneObject).GetMethod(method, [typeof(Type)])!, redirection);

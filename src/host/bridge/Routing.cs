@@ -52,7 +52,10 @@ internal static class Routing
         public TResult Ask<T1, TResult>(InterpretedObject? instance, Func<T1, TResult> own, T1 first) =>
             member.ShouldRunBase(instance) ? own(first) : member.Query<T1, TResult>(instance, first)!;
 
-        public TResult Ask<T1, T2, TResult>(InterpretedObject? instance, Func<T1, T2, TResult> own, T1 first, T2 second) =>
-            member.ShouldRunBase(instance) ? own(first, second) : member.Query<T1, T2, TResult>(instance, first, second)!;
+        public TResult Ask<T1, T2, TResult>(
+            InterpretedObject? instance, Func<T1, T2, TResult> own, T1 first, T2 second) =>
+            member.ShouldRunBase(instance)
+                ? own(first, second)
+                : member.Query<T1, T2, TResult>(instance, first, second)!;
     }
 }

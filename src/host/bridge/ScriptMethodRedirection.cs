@@ -14,7 +14,8 @@ public static class ScriptMethodRedirection
         ? AddInterpreted(Receiver(call), type)
         : Receiver(call).AddComponent(call.TypeArguments[0]);
 
-    public static object? AddComponent_2(RedirectedCall call) => AddInterpreted(Receiver(call), InterpretedArgument(call));
+    public static object? AddComponent_2(RedirectedCall call) =>
+        AddInterpreted(Receiver(call), InterpretedArgument(call));
 
     public static object? GetComponent(RedirectedCall call) => InterpretedType.Of(call.TypeArguments[0]) is { } type
         ? InterpretedComponents(call).FirstOrDefault(component => IsOrImplements(component.Type, type.Descriptor))
@@ -30,7 +31,8 @@ public static class ScriptMethodRedirection
     /// <summary>Finds interpreted components only, also when the type is a compiled interface.</summary>
     public static object? GetComponents_1(RedirectedCall call)
     {
-        var type = call.Arguments[1] as Type ?? throw new InvalidCastException("A component type is needed, not nothing.");
+        var type = call.Arguments[1] as Type
+            ?? throw new InvalidCastException("A component type is needed, not nothing.");
         return InterpretedComponents(call)
             .Where(component => IsOrImplements(component.Type, type))
             .Select(component => (Component)component.Counterpart)
@@ -38,7 +40,8 @@ public static class ScriptMethodRedirection
     }
 
     public static object? CreateObject(RedirectedCall call) =>
-        call.Arguments is [string package, string resource, Type widgetClass] && InterpretedType.Of(widgetClass) is { } type
+        call.Arguments is [string package, string resource, Type widgetClass]
+        && InterpretedType.Of(widgetClass) is { } type
             ? WidgetPackage.BuildInto((Widget)type.Instantiate().Counterpart, package, resource)
             : call.CallOriginal();
 
@@ -59,7 +62,9 @@ public static class ScriptMethodRedirection
     private static bool IsOrImplements(DomainType type, Type target) =>
         type.Descriptor == target || CheckIsImplements(type.ImplementedTypes, target);
 
-    /// <summary>The class's constructor and field initialisers do not run; "Awake" is where it sets itself up.</summary>
+    /// <summary>
+    /// The class's constructor and field initialisers do not run; "Awake" is where it sets itself up.
+    /// </summary>
     private static InterpretedObject AddInterpreted(SceneObject owner, InterpretedType type)
     {
         var component = type.InstantiateWithoutConstructor();
@@ -68,10 +73,13 @@ public static class ScriptMethodRedirection
     }
 
     private static IEnumerable<InterpretedObject> InterpretedComponents(RedirectedCall call) =>
-        Receiver(call).GetComponents<ComponentAdaptor.Adaptor>().Select(adaptor => adaptor.ILInstance).OfType<InterpretedObject>();
+        Receiver(call).GetComponents<ComponentAdaptor.Adaptor>()
+            .Select(adaptor => adaptor.ILInstance)
+            .OfType<InterpretedObject>();
 
     private static SceneObject Receiver(RedirectedCall call) => Require.Live(call.Arguments[0]);
 
-    private static InterpretedType InterpretedArgument(RedirectedCall call) => InterpretedType.Of(call.Arguments[1] as Type)
-        ?? throw new InvalidCastException($"{call.Arguments[1] ?? "Nothing"} is not an interpreted type.");
+    private static InterpretedType InterpretedArgument(RedirectedCall call) =>
+        InterpretedType.Of(call.Arguments[1] as Type)
+            ?? throw new InvalidCastException($"{call.Arguments[1] ?? "Nothing"} is not an interpreted type.");
 }

@@ -12,7 +12,9 @@ public sealed partial class HotFixManager
     /// <param name="is_load">Whether the text also goes to <see cref="GameDataLoader"/>.</param>
     public void StartLoadAssetAsync(string file_name, bool is_load) => StartRoutine(LoadText(file_name, is_load));
 
-    /// <summary>Sends "LoadAssetAsync_Sucess" with the bytes as soon as they are cached, however long that takes.</summary>
+    /// <summary>
+    /// Sends "LoadAssetAsync_Sucess" with the bytes as soon as they are cached, however long that takes.
+    /// </summary>
     public void TryToGetAsset(string file_name) => StartRoutine(WaitToGetAsset(file_name));
 
     private static string LoadLine(string name, string text) => $"LoadAssetAsync_TextAsset Load {name}, {text}";

@@ -50,9 +50,12 @@ public sealed partial class HotFixManager
     public long GetMmeoryUsage() => AndroidProfileUtil?.Call<long>("GetMemoryUsage") ?? 0;
 
     public void SetDefaultThreadCurrentCulture() =>
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture =
+            CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 
-    /// <summary>Lets the user choose a picture. The action is not called when they cancel or it cannot be read.</summary>
+    /// <summary>
+    /// Lets the user choose a picture. The action is not called when they cancel or it cannot be read.
+    /// </summary>
     public void PickImage(
         Action<Texture> action, int maxSize, bool markTextureNonReadable, bool generateMipmaps, bool linearColorSpace)
     {

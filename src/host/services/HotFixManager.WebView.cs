@@ -58,7 +58,9 @@ public sealed partial class HotFixManager
             () => webView.GetComponentInChildren<WebViewListener>()?.Done(payload: null);
     }
 
-    /// <summary>Asks a hidden web view for its user agent. The template is loaded on the spot, and stays loaded.</summary>
+    /// <summary>
+    /// Asks a hidden web view for its user agent. The template is loaded on the spot, and stays loaded.
+    /// </summary>
     public void FetchUserAgent()
     {
         var template = Catalog.Load<Template>(WebViewTemplate).WaitForCompletion()

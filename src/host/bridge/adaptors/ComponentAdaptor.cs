@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Korrin.Host;
 
-/// <summary>Lets an interpreted class live on a scene object: the engine's callbacks go to its methods of the same name.</summary>
+/// <summary>
+/// Lets an interpreted class live on a scene object: the engine's callbacks go to its methods of the same name.
+/// </summary>
 public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdaptor.Adaptor>
 {
     public sealed class Adaptor : ScriptComponent, ILinkable
@@ -27,7 +29,9 @@ public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdapt
 
         public override string ToString() => AdaptorText.Of(this);
 
-        /// <summary>Links the two, and repeats the creation step, which the engine ran while this was still empty.</summary>
+        /// <summary>
+        /// Links the two, and repeats the creation step, which the engine ran while this was still empty.
+        /// </summary>
         internal void Adopt(InterpretedObject instance)
         {
             ILInstance = instance;

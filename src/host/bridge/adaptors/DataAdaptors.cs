@@ -26,7 +26,9 @@ public sealed class IFormatterResolverAdapter : AdaptorOf<IFormatterResolver, IF
 {
     public sealed class Adapter : InterfaceAdaptorObject, IFormatterResolver
     {
-        /// <summary>Asks the first method of this name that the class itself declares; an inherited one is not seen.</summary>
+        /// <summary>
+        /// Asks the first method of this name that the class itself declares; an inherited one is not seen.
+        /// </summary>
         public IMessagePackFormatter<T>? GetFormatter<T>()
         {
             if (ILInstance?.Type is not { } type)

@@ -54,6 +54,7 @@ public sealed class ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter
         protected override bool Filter(EntityAdapter.Adapter entity) =>
             mFilterMethod.ExistsOn(ILInstance) && (bool)mFilterMethod.Query<object>(ILInstance, entity)!;
 
-        protected override void Execute(List<EntityAdapter.Adapter> entities) => mExecuteMethod.Invoke(ILInstance, entities);
+        protected override void Execute(List<EntityAdapter.Adapter> entities) =>
+            mExecuteMethod.Invoke(ILInstance, entities);
     }
 }

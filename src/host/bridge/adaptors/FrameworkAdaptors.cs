@@ -12,11 +12,13 @@ public sealed class IAsyncStateMachineAdapter : AdaptorOf<IAsyncStateMachine, IA
     public sealed class Adapter : InterfaceAdaptorObject, IAsyncStateMachine
     {
         private static readonly MemberDescriptor mMoveNext_0 = new(typeof(IAsyncStateMachine), nameof(MoveNext));
-        private static readonly MemberDescriptor mSetStateMachine_1 = new(typeof(IAsyncStateMachine), nameof(SetStateMachine));
+        private static readonly MemberDescriptor mSetStateMachine_1 =
+            new(typeof(IAsyncStateMachine), nameof(SetStateMachine));
 
         public void MoveNext() => mMoveNext_0.Invoke(ILInstance);
 
-        public void SetStateMachine(IAsyncStateMachine stateMachine) => mSetStateMachine_1.Invoke(ILInstance, stateMachine);
+        public void SetStateMachine(IAsyncStateMachine stateMachine) =>
+            mSetStateMachine_1.Invoke(ILInstance, stateMachine);
     }
 }
 

@@ -23,10 +23,12 @@ public sealed class JsonConverterAdapter : AdaptorOf<JsonConverter, JsonConverte
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
             Members.mWriteJson_0.Invoke(ILInstance, writer, value, serializer);
 
-        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
+        public override object? ReadJson(
+            JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
             Members.ReadJson(ILInstance, reader, objectType, existingValue, serializer);
 
-        public override bool CanConvert(Type objectType) => Members.mCanConvert_2.Query<Type, bool>(ILInstance, objectType);
+        public override bool CanConvert(Type objectType) =>
+            Members.mCanConvert_2.Query<Type, bool>(ILInstance, objectType);
     }
 }
 
@@ -56,12 +58,14 @@ public sealed class IsoDateTimeConverterAdapter : AdaptorOf<IsoDateTimeConverter
             }
         }
 
-        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
+        public override object? ReadJson(
+            JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
             Members.mReadJson_1.ShouldRunBase(ILInstance)
                 ? base.ReadJson(reader, objectType, existingValue, serializer)
                 : Members.ReadJson(ILInstance, reader, objectType, existingValue, serializer);
 
-        public override bool CanConvert(Type objectType) => Members.mCanConvert_2.Ask(ILInstance, base.CanConvert, objectType);
+        public override bool CanConvert(Type objectType) =>
+            Members.mCanConvert_2.Ask(ILInstance, base.CanConvert, objectType);
     }
 }
 
@@ -74,6 +78,8 @@ internal sealed class ConverterMembers(Type converter)
     public readonly MemberDescriptor mget_CanRead_3 = new(converter, "get_CanRead");
     public readonly MemberDescriptor mget_CanWrite_4 = new(converter, "get_CanWrite");
 
-    public object? ReadJson(InterpretedObject? instance, JsonReader reader, Type type, object? existing, JsonSerializer serializer) =>
-        mReadJson_1.Query<JsonReader, Type, object?, JsonSerializer, object>(instance, reader, type, existing, serializer);
+    public object? ReadJson(
+        InterpretedObject? instance, JsonReader reader, Type type, object? existing, JsonSerializer serializer) =>
+        mReadJson_1.Query<JsonReader, Type, object?, JsonSerializer, object>(
+            instance, reader, type, existing, serializer);
 }

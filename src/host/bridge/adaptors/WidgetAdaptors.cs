@@ -10,7 +10,8 @@ public sealed class ButtonWidgetAdapter : AdaptorOf<ButtonWidget, ButtonWidgetAd
 {
     public sealed class Adapter : ButtonWidget, ILinkable
     {
-        private static readonly MemberDescriptor mConstructFromXML_0 = new(typeof(ButtonWidget), nameof(ConstructFromXML));
+        private static readonly MemberDescriptor mConstructFromXML_0 =
+            new(typeof(ButtonWidget), nameof(ConstructFromXML));
 
         public InterpretedObject? ILInstance { get; set; }
 
@@ -23,7 +24,8 @@ public sealed class ComboBoxWidgetAdapter : AdaptorOf<ComboBoxWidget, ComboBoxWi
 {
     public sealed class Adapter : ComboBoxWidget, ILinkable
     {
-        private static readonly MemberDescriptor mConstructFromXML_0 = new(typeof(ComboBoxWidget), nameof(ConstructFromXML));
+        private static readonly MemberDescriptor mConstructFromXML_0 =
+            new(typeof(ComboBoxWidget), nameof(ConstructFromXML));
 
         public InterpretedObject? ILInstance { get; set; }
 
@@ -36,7 +38,8 @@ public sealed class ComponentWidgetAdapter : AdaptorOf<ComponentWidget, Componen
 {
     public sealed class Adapter : ComponentWidget, ILinkable
     {
-        private static readonly MemberDescriptor mConstructFromXML_0 = new(typeof(ComponentWidget), nameof(ConstructFromXML));
+        private static readonly MemberDescriptor mConstructFromXML_0 =
+            new(typeof(ComponentWidget), nameof(ConstructFromXML));
 
         public InterpretedObject? ILInstance { get; set; }
 
@@ -49,7 +52,8 @@ public sealed class ProgressBarWidgetAdapter : AdaptorOf<ProgressBarWidget, Prog
 {
     public sealed class Adapter : ProgressBarWidget, ILinkable
     {
-        private static readonly MemberDescriptor mConstructFromXML_0 = new(typeof(ProgressBarWidget), nameof(ConstructFromXML));
+        private static readonly MemberDescriptor mConstructFromXML_0 =
+            new(typeof(ProgressBarWidget), nameof(ConstructFromXML));
 
         public InterpretedObject? ILInstance { get; set; }
 
@@ -62,7 +66,8 @@ public sealed class ScrollBarWidgetAdapter : AdaptorOf<ScrollBarWidget, ScrollBa
 {
     public sealed class Adapter : ScrollBarWidget, ILinkable
     {
-        private static readonly MemberDescriptor mConstructFromXML_0 = new(typeof(ScrollBarWidget), nameof(ConstructFromXML));
+        private static readonly MemberDescriptor mConstructFromXML_0 =
+            new(typeof(ScrollBarWidget), nameof(ConstructFromXML));
 
         public InterpretedObject? ILInstance { get; set; }
 
