@@ -98,12 +98,12 @@ public static class Idioms
             Step(State.Idle, true), Step(State.Busy, false), Step(State.Done, true), missing == State.Idle,
             missing ?? State.Done, Describe(3), Describe("s"), Describe(new Money(2)), Describe<int?>(null),
             Describe(State.Busy), Catches<FormatException>(), Catches<ArgumentException>(),
-            default( Wrapper<Money>).Inner, new Wrapper<string>("w"));
+            default(Wrapper<Money>).Inner, new Wrapper<string>("w"));
 
         static State Step(State state, bool go) => (state, go) switch
         {
             (State.Idle, true) => State.Busy,
-            (< State.Done, _) => state + 1,
+            ( < State.Done, _) => state + 1,
             _ => State.Idle,
         };
 

@@ -98,7 +98,7 @@ public static class Sequences
             sorted, Each(items), byLength.Count, pairs, queue.Dequeue(), byName.TryGetValue("fig", out var fig), fig,
             Each(covariant), expression.Count, expression.Last(), Each(single.ToArray()), Each(spread),
             items.IndexOf(fig!), Each(new SortedSet<Item>(items, new ByNameLength())),
-            items.RemoveAll( item => item.Price == 2), new Lazy<Item>(() => items[0]).Value);
+            items.RemoveAll(item => item.Price == 2), new Lazy<Item>(() => items[0]).Value);
     }
 
     public static string Tasks()

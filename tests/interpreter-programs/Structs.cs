@@ -76,7 +76,7 @@ public static class Structs
         return Show(
             array[0], array[1], array[2], list[0], list[1], clone[0], clone[1],
             map.TryGetValue(new Point(1, 1), out var found), found, map.TryGetValue(default, out found), found, tuple,
-            tupleCopy, grid[0, 1], grid[1, 1], list.Contains( clone[0]));
+            tupleCopy, grid[0, 1], grid[1, 1], list.Contains(clone[0]));
     }
 
     public static string BoxingAndInterfaces()

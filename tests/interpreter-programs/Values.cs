@@ -32,7 +32,7 @@ public static class Values
         return Show(
             builder, text + '!' + 1 + null, $"{1.5:F2}{text}{'c'}{true}{7}", new string('x', 3),
             text.Split('l').Length, Each(new[] { "one", "two", "seven", "eight", null }.Select(Number)),
-            (object)text == (object)"héllo", Try( () => text[9]));
+            (object)text == (object)"héllo", Try(() => text[9]));
 
         static int Number(string? name) => name switch
         {
@@ -63,7 +63,7 @@ public static class Values
             Each(numbers), numbers[^2], Each(numbers[1..3]), grid[1, 2], grid.GetLength(1), Each(grid.Cast<double>()),
             cube[1, 0, 1], jagged[0][1], jagged[2][3L], Each(flags), Try(() => numbers[5]), Try(() => numbers[-1]),
             Try(() => grid[2, 0]), Try(() => covariant[0] = 1), Try(() => new int[numbers[4] - 1]),
-            Try(() => ((int[])null!).Length), Try( () => numbers[1L << 32]));
+            Try(() => ((int[])null!).Length), Try(() => numbers[1L << 32]));
     }
 
     public static string Enumerations()
