@@ -37,6 +37,8 @@ public sealed class LoopbackServer : IDisposable
         return UrlOf(path);
     }
 
+    public void ForgetRequests() => _requests.Clear();
+
     public void Dispose()
     {
         _stop.Cancel();
