@@ -32,11 +32,12 @@ public sealed class Measurements(Summary summary)
     {
         var descriptor = Report(benchmark).BenchmarkCase.Descriptor;
         var suite = Activator.CreateInstance(descriptor.Type);
-        var call = Expression.Lambda<Action>(Expression.Call(Expression.Constant(suite), descriptor.WorkloadMethod)).Compile();
+        var workload = Expression.Call(Expression.Constant(suite), descriptor.WorkloadMethod);
+        var call = Expression.Lambda<Action>(workload).Compile();
         var calls = Math.Clamp((int)(3e8 / Nanoseconds(benchmark) / descriptor.OperationsPerInvoke), 2, 1000);
 
         descriptor.GlobalSetupMethod?.Invoke(suite, null);
-        AllocatedByCalls();
+        AllocatedByCalls(); // The first round only warms up.
         var allocated = AllocatedByCalls();
         descriptor.GlobalCleanupMethod?.Invoke(suite, null);
         return (double)allocated / calls / descriptor.OperationsPerInvoke;

@@ -3,6 +3,9 @@ namespace VessenEngine;
 /// <summary>Calls out of the engine. One failing callback is logged and never costs the others their turn.</summary>
 public static class Callback
 {
+    public static void Run(Action callback) => Run(callback, static call => call());
+
+    /// <summary>The form for hot paths: with a static callback it allocates nothing.</summary>
     public static void Run<T>(T target, Action<T> callback)
     {
         try

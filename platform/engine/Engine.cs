@@ -12,6 +12,7 @@ public sealed class Engine : IDisposable
     private readonly MainThreadContext _context = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private readonly List<EngineSystem> _systems = [];
+    private bool _isInFrame;
 
     private Engine(EngineOptions options) => Options = options;
 
@@ -68,16 +69,63 @@ public sealed class Engine : IDisposable
         return (T)system;
     }
 
-    /// <summary>Runs <paramref name="work"/> on the main thread as the next frame begins. Any thread may call it.</summary>
+    /// <summary>Runs the work on the main thread as the next frame begins. Any thread may call it.</summary>
     public void Post(Action work) => _context.Post(static state => ((Action)state!)(), work);
 
     /// <summary>Advances everything by <paramref name="seconds"/>.</summary>
     public void Frame(float seconds)
     {
         ObjectDisposedException.ThrowIf(_current != this, this);
+        RequireBetweenFrames("run another");
         SynchronizationContext.SetSynchronizationContext(_context);
         Time.Advance(seconds);
+        _isInFrame = true;
+        try
+        {
+            RunPhases();
+        }
+        finally
+        {
+            _isInFrame = false;
+        }
+    }
 
+    public void ReportFocus(bool focused) => Broadcast(script => script.OnApplicationFocus(focused));
+
+    public void ReportPause(bool paused) => Broadcast(script => script.OnApplicationPause(paused));
+
+    public void ReportLowMemory() => Callback.Run(LowMemory, static listeners => listeners?.Invoke());
+
+    /// <summary>Announces the quit, destroys every scene object and shuts the systems down, last made first.</summary>
+    public void Dispose()
+    {
+        if (_current != this)
+        {
+            return;
+        }
+
+        RequireBetweenFrames("stop");
+        Broadcast(script => script.OnApplicationQuit());
+        World.DestroyRoots(includingKept: true);
+        for (var i = _systems.Count - 1; i >= 0; i--)
+        {
+            Callback.Run(_systems[i], static system => system.Shutdown());
+        }
+
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _current = null;
+    }
+
+    private void RequireBetweenFrames(string wish)
+    {
+        if (_isInFrame)
+        {
+            throw new InvalidOperationException($"A frame is running; it must end before the engine can {wish}.");
+        }
+    }
+
+    private void RunPhases()
+    {
         RunSystems(static system => system.BeginFrame());
         _context.RunPosted();
         Scripts.StartNewcomers();
@@ -100,31 +148,6 @@ public sealed class Engine : IDisposable
         Routines.ResumeAtEndOfFrame();
         World.DestroyDue();
         Input.EndFrame();
-    }
-
-    public void ReportFocus(bool focused) => Broadcast(script => script.OnApplicationFocus(focused));
-
-    public void ReportPause(bool paused) => Broadcast(script => script.OnApplicationPause(paused));
-
-    public void ReportLowMemory() => Callback.Run(LowMemory, static listeners => listeners?.Invoke());
-
-    /// <summary>Announces the quit, destroys every scene object and shuts the systems down, last made first.</summary>
-    public void Dispose()
-    {
-        if (_current != this)
-        {
-            return;
-        }
-
-        Broadcast(script => script.OnApplicationQuit());
-        World.DestroyRoots(includingKept: true);
-        for (var i = _systems.Count - 1; i >= 0; i--)
-        {
-            Callback.Run(_systems[i], static system => system.Shutdown());
-        }
-
-        SynchronizationContext.SetSynchronizationContext(_previousContext);
-        _current = null;
     }
 
     private void RunSystems(Action<EngineSystem> phase)

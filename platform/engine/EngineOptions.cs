@@ -22,7 +22,7 @@ public sealed record EngineOptions
     /// <summary>Null draws different random numbers in every run.</summary>
     public int? RandomSeed { get; init; }
 
-    /// <summary>Makes a frame wait for the web requests under way, so that a run does not depend on their speed.</summary>
+    /// <summary>Makes a frame wait for the web requests under way, so that no run depends on their speed.</summary>
     public bool WaitForWebRequests { get; init; }
 
     /// <summary>Settings that hold for this run in place of the stored ones. They are never saved.</summary>

@@ -77,6 +77,18 @@ public class BundleLoadingTests : ManagerTestBase
         Assert.Equal("", Loaded);
     }
 
+    [Theory]
+    [InlineData("base")]
+    [InlineData("fx")]
+    public void ADependencyThatClosesACycleIsReportedAndIgnored(string dependency)
+    {
+        Manager.Init();
+        Manager.ParseResourceFile($"<r><dependency name='base' dependency='{dependency}'/></r>");
+
+        Assert.Contains("closes a cycle", Assert.Single(Game.Errors));
+        Assert.NotNull(Await(Manager.LoadAsset<Material>("shiny")));
+    }
+
     [Fact]
     public void ACutBundleGivesNothingSparesTheOthersAndIsFetchedAgain()
     {

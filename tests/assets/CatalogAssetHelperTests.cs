@@ -26,6 +26,13 @@ public sealed class CatalogAssetHelperTests : IDisposable
     }
 
     [Fact]
+    public void InstantiatingGoesOnWhileGameTimeStandsStill()
+    {
+        Time.Scale = 0;
+        Assert.NotNull(Finish(() => _helper.InstantiateAsync("FX/spark")));
+    }
+
+    [Fact]
     public void AssetsLoadByKeyAndType()
     {
         Assert.Equal(3100, Finish(() => _helper.LoadAssetAsync<Material>("outline"))!.RenderQueue);

@@ -53,6 +53,10 @@ public class GameDataTests
     public void MalformedContainersAreRefused(string bytes, Type error) => Assert.Throws(error, () => Read(bytes));
 
     [Fact]
+    public void EndlesslyNestedUnknownFieldsAreRefusedBeforeTheStackEnds() =>
+        Assert.ThrowsAny<Exception>(() => Read(string.Concat(Enumerable.Repeat("9B06", 500_000))));
+
+    [Fact]
     public void ACutContainerIsNeverReadWithAPartialValue()
     {
         var whole = File.ReadAllBytes(Fixture("game-data.pb"));

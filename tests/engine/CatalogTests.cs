@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korrin.Testing;
 
 namespace VessenEngine.Tests;
@@ -78,6 +79,50 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
+    public void AHandleThatACreationStepReleasesLeavesNoInstance()
+    {
+        new TestBundle()
+            .With<Template>("quitter", $$"""{"components": {"{{typeof(Quitter).FullName}}": {} } }""")
+            .AddToCatalog();
+        var handle = Catalog.Instantiate("quitter");
+        Quitter.Handle = handle;
+
+        Assert.Null(handle.WaitForCompletion());
+        Assert.Equal((0, 0), (_engine.Engine.SceneObjectCount, Catalog.HandleCount));
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void AReleasedAssetIsLeftToTheCollector()
+    {
+        var sprite = LoadAndRelease();
+        _engine.Frame();
+        GC.Collect();
+        Assert.False(sprite.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference LoadAndRelease()
+        {
+            var handle = Catalog.Load<Sprite>("dot");
+            var asset = new WeakReference(handle.WaitForCompletion());
+            handle.Release();
+            return asset;
+        }
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"texture": "@face", "pixelsPerUnit": 0}""")]
+    public void ASpriteThatCouldNotBeDrawnIsRefused(string json)
+    {
+        new TestBundle().WithImage("face").With<Sprite>("broken", json).AddToCatalog();
+
+        Assert.Null(Catalog.Load<Sprite>("broken").WaitForCompletion());
+        Assert.Contains("Sprite \"broken\"", Assert.Single(_engine.Errors));
+        Assert.Equal(0, Live.Textures);
+    }
+
+    [Fact]
     public void KeysAreLocatedByTypeAndAMissingOneIsNamed()
     {
         Assert.Equal(2, Catalog.LoadLocations("dot").WaitForCompletion()!.Count);
@@ -97,6 +142,13 @@ public sealed class CatalogTests : IDisposable
         var badge = Catalog.Load<Badge>("badge").WaitForCompletion()!;
 
         Assert.Equal(("face", 3), (badge.Icon!.Name, badge.Rank));
+    }
+
+    private sealed class Quitter : Component
+    {
+        public static ICatalogHandle? Handle { get; set; }
+
+        protected override void Awake() => Handle?.Release();
     }
 
     private sealed class Badge : Asset

@@ -55,11 +55,27 @@ public sealed class FrameTests : IDisposable
         Recorder("bystander");
 
         _engine.Frame();
-        Assert.Equal(["victim start", "bystander start", "victim destroy", "bystander update", "bystander late"], _calls);
+        Assert.Equal(
+            ["victim start", "bystander start", "victim destroy", "bystander update", "bystander late"], _calls);
         Assert.Contains("boom", Assert.Single(_engine.Errors));
 
         _engine.Frame();
         Assert.Equal("newcomer start", _calls[5]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_can_neither_run_a_frame_nor_stop_the_engine(bool stops)
+    {
+        Action meddle = stops ? _engine.Engine.Dispose : () => _engine.Frame();
+        Engine.Current.Post(meddle);
+        Recorder("a");
+
+        _engine.Frame();
+
+        Assert.Contains("A frame is running", Assert.Single(_engine.Errors));
+        Assert.Equal(["a start", "a update", "a late"], _calls);
     }
 
     [Theory]
@@ -110,7 +126,8 @@ public sealed class FrameTests : IDisposable
         {
             if (callback == "update")
             {
-                seen.Add((Input.WasPressed(MouseButton.Primary), Input.WasReleased(MouseButton.Primary), Input.GetAxis("Mouse X")));
+                const MouseButton button = MouseButton.Primary;
+                seen.Add((Input.WasPressed(button), Input.WasReleased(button), Input.GetAxis("Mouse X")));
             }
         });
         Input.ReportMouse(Vector2.One, motion: new Vector2(20, 0));

@@ -20,7 +20,8 @@ public sealed class RoutineTests : IDisposable
         operation.Finish();
         _engine.Frame(5);
 
-        Assert.Equal(["first 0", "frame 1", "end 1", "end 2", "timed 32", "inner 32", "nested 33", "operation 41"], _steps);
+        Assert.Equal(
+            ["first 0", "frame 1", "end 1", "end 2", "timed 32", "inner 32", "nested 33", "operation 41"], _steps);
         Assert.True(routine.IsDone);
 
         IEnumerator Steps()

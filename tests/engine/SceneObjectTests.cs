@@ -42,6 +42,46 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void An_activation_callback_sees_the_descendants_in_their_new_state()
+    {
+        var parent = new SceneObject("parent");
+        var leaf = Child(Child(parent, "branch"), "leaf");
+        List<bool> seen = [];
+        parent.AddComponent<Switch>().OnSwitched = () => seen.Add(leaf.ActiveInScene);
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        Assert.Equal([false, true], seen);
+    }
+
+    [Fact]
+    public void A_copy_leaves_out_the_child_or_component_that_is_being_destroyed()
+    {
+        var parent = new SceneObject("parent");
+        Probe onChild = Child(parent, "child").AddComponent<Probe>(), onParent = parent.AddComponent<Probe>();
+        List<SceneObject> copies = [];
+        onChild.OnCallback = _ => copies.Add(parent.Copy());
+        onChild.Owner.DestroyNow();
+        onParent.OnCallback = _ => copies.Add(parent.Copy());
+        onParent.DestroyNow();
+
+        Assert.Empty(_engine.Errors);
+        Assert.Equal((0, null), (copies[0].Transform.ChildCount, copies[1].GetComponent<Probe>()));
+    }
+
+    [Fact]
+    public void A_copy_that_fails_leaves_nothing_behind()
+    {
+        var original = new SceneObject("original");
+        Child(original, "part").AddComponent<Uncopyable>();
+
+        Assert.ThrowsAny<Exception>(() => original.Copy());
+
+        Assert.Equal(2, _engine.Engine.SceneObjectCount);
+    }
+
+    [Fact]
     public void Searches_find_inactive_objects_but_no_destroyed_ones()
     {
         var root = new SceneObject("root");
@@ -84,6 +124,7 @@ public sealed class SceneObjectTests : IDisposable
         var keptChild = Child(kept, "child");
         Scenes.Define("Next", () => _ = new SceneObject("fresh"));
         List<string> announced = [];
+        Scenes.Loaded += (_, _) => throw new InvalidOperationException("An earlier listener fails.");
         Scenes.Loaded += (scene, _) => announced.Add(scene.Name);
 
         Assert.Contains("Nowhere", Assert.ThrowsAny<Exception>(() => Scenes.Load("Nowhere")).Message);
@@ -101,5 +142,23 @@ public sealed class SceneObjectTests : IDisposable
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform);
         return child;
+    }
+
+    private sealed class Switch : Component
+    {
+        public Action? OnSwitched { get; set; }
+
+        protected override void OnEnable() => OnSwitched?.Invoke();
+
+        protected override void OnDisable() => OnSwitched?.Invoke();
+    }
+
+    private sealed class Uncopyable : Component
+    {
+        public int Setting
+        {
+            get => 0;
+            set => throw new NotSupportedException();
+        }
     }
 }

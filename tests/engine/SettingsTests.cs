@@ -9,7 +9,8 @@ public sealed class SettingsTests
     {
         using var folder = new TemporaryFolder();
         Dictionary<string, string> overrides = new() { ["kept"] = "for this run" };
-        using (new TestEngine(options => options with { PersistentDataPath = folder.Path, SettingOverrides = overrides }))
+        using (new TestEngine(options =>
+            options with { PersistentDataPath = folder.Path, SettingOverrides = overrides }))
         {
             Settings.SetString("kept", "路径");
             Settings.SetString("deleted", "1");
@@ -19,6 +20,15 @@ public sealed class SettingsTests
 
         using var second = new TestEngine(options => options with { PersistentDataPath = folder.Path });
         Assert.Equal(("路径", false), (Settings.GetString("kept"), Settings.HasKey("deleted")));
+    }
+
+    [Fact]
+    public void A_store_that_an_editor_saved_with_a_byte_order_mark_is_read()
+    {
+        using var engine = new TestEngine();
+        engine.DataFolder.Write("settings.json", "\uFEFF{\"key\": \"value\"}");
+
+        Assert.Equal("value", Settings.GetString("key"));
     }
 
     [Theory]
@@ -33,7 +43,8 @@ public sealed class SettingsTests
         Settings.Save();
 
         Assert.Contains(path, Assert.Single(engine.Errors));
-        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(engine.DataFolder.Path, "*.unreadable-*"))));
+        var aside = Assert.Single(Directory.GetFiles(engine.DataFolder.Path, "*.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains("fresh", File.ReadAllText(path));
     }
 }

@@ -63,7 +63,8 @@ public sealed class TransformTests : IDisposable
         _child.EulerAngles = new Vector3(x, y, z);
 
         Near(new Vector3(x, y, z), _child.EulerAngles);
-        Assert.Equal(1, MathF.Abs(Quaternion.Dot(_child.Rotation, Rotations.LookAlong(_child.Forward, _child.Up))), 1e-5f);
+        var looking = Rotations.LookAlong(_child.Forward, _child.Up);
+        Assert.Equal(1, MathF.Abs(Quaternion.Dot(_child.Rotation, looking)), 1e-5f);
         Near(_child.Forward, Vector3.Transform(Vector3.UnitZ, Rotations.LookAlong(_child.Forward, Vector3.UnitY)));
     }
 

@@ -1,4 +1,7 @@
 using System.IO.Compression;
+using System.Net;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Korrin.Testing;
 
 namespace VessenEngine.Tests;
@@ -67,6 +70,25 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(("arrived", false), (Run(request).Text, request.WasSecure));
         Assert.Equal(["SESSID=1", "SESSID=1"], _server.Requests.Select(served => served.Headers["Cookie"]));
         Assert.DoesNotContain("Cookie", Assert.Single(elsewhere.Requests).Headers.Keys);
+    }
+
+    [Fact]
+    public void A_server_whose_certificate_nobody_vouches_for_is_told_nothing()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        var claim = new CertificateRequest("CN=impostor", key, HashAlgorithmName.SHA256);
+        claim.CertificateExtensions.Add(names.Build());
+        var now = DateTimeOffset.UtcNow;
+        using var certificate = claim.CreateSelfSigned(now.AddDays(-1), now.AddDays(1));
+        using var impostor = new LoopbackServer { Certificate = certificate };
+
+        var request = Run(WebRequest.Get(impostor.Serve("/hotfix", Reply.WithText("code"))));
+
+        Assert.Contains("certificate", request.Error);
+        Assert.Equal((false, ""), (request.WasSecure, request.Text));
+        Assert.Empty(impostor.Requests);
     }
 
     [Fact]

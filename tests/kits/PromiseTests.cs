@@ -1,4 +1,5 @@
 using Korrin.Kits.Promises;
+using Korrin.Testing;
 
 namespace Korrin.Kits.Tests;
 
@@ -11,7 +12,7 @@ public sealed class PromiseTests
     [InlineData("reject", "catch why, finally")]
     [InlineData("reject silently", "catch , finally")]
     [InlineData("throw", "catch thrown, finally")]
-    public void A_chain_takes_the_path_of_its_outcome_whether_it_is_attached_before_or_after(string outcome, string path)
+    public void A_chain_takes_the_path_of_its_outcome_whether_attached_before_or_after(string outcome, string path)
     {
         var promise = new Promise<int>();
         Attach();
@@ -32,6 +33,19 @@ public sealed class PromiseTests
             .Then(value => _seen.Add($"then {value}"))
             .Catch(reason => _seen.Add($"catch {reason?.Message}"))
             .Finally(() => _seen.Add("finally"));
+    }
+
+    [Fact]
+    public void An_exception_in_a_callback_is_logged_unless_it_is_caught_and_a_rejection_never_is()
+    {
+        using var engine = new TestEngine();
+        Promise<int>.Resolved(1).Finally(() => throw new Exception("lost")).Then(_ => { });
+        Promise<int>.Resolved(1).Finally(() => throw new Exception("caught")).Catch(_ => { });
+        Promise<int>.Rejected(new Exception("declined")).Then(_ => { });
+
+        engine.Frame(2);
+
+        Assert.Contains("lost", Assert.Single(engine.Errors));
     }
 
     [Fact]

@@ -1,11 +1,15 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace Korrin.Testing;
 
-/// <summary>A real HTTP server on a free loopback port that answers as it is told, and records what it was asked.</summary>
+/// <summary>
+/// A real HTTP server on a free loopback port that answers as it is told, and records what it was asked.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
@@ -24,8 +28,12 @@ public sealed class LoopbackServer : IDisposable
 
     public IReadOnlyList<ServedRequest> Requests => [.. _requests];
 
+    /// <summary>With a certificate, the server speaks HTTPS.</summary>
+    public X509Certificate2? Certificate { get; init; }
+
     /// <summary>The URL of a path that begins with "/".</summary>
-    public string UrlOf(string path = "") => $"http://{_listener.LocalEndpoint}{path}";
+    public string UrlOf(string path = "") =>
+        $"{(Certificate is null ? "http" : "https")}://{_listener.LocalEndpoint}{path}";
 
     /// <summary>Sets the answer to a path, and returns its URL.</summary>
     public string Serve(string path, Reply reply) => Serve(path, _ => reply);
@@ -57,7 +65,7 @@ public sealed class LoopbackServer : IDisposable
     private async Task Answer(TcpClient client)
     {
         using var _ = client;
-        var stream = client.GetStream();
+        var stream = await Open(client);
         var request = await Read(new StreamReader(stream, Encoding.Latin1));
         _requests.Enqueue(request);
 
@@ -66,8 +74,21 @@ public sealed class LoopbackServer : IDisposable
         var head = $"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}\r\n"
             + string.Concat(reply.Headers.Select(header => $"{header.Key}: {header.Value}\r\n"))
             + $"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
-        byte[] bytes = [.. Encoding.Latin1.GetBytes(head), .. reply.Body.AsSpan(0, reply.CutAfter ?? reply.Body.Length)];
+        var sentLength = reply.CutAfter ?? reply.Body.Length;
+        byte[] bytes = [.. Encoding.Latin1.GetBytes(head), .. reply.Body.AsSpan(0, sentLength)];
         await stream.WriteAsync(bytes, _stop.Token);
+    }
+
+    private async Task<Stream> Open(TcpClient client)
+    {
+        if (Certificate is null)
+        {
+            return client.GetStream();
+        }
+
+        var secure = new SslStream(client.GetStream());
+        await secure.AuthenticateAsServerAsync(Certificate);
+        return secure;
     }
 
     private async Task<ServedRequest> Read(StreamReader reader)
@@ -94,7 +115,8 @@ public sealed class LoopbackServer : IDisposable
             : Reply.WithStatus(404);
 }
 
-public sealed record ServedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body);
+public sealed record ServedRequest(
+    string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body);
 
 public sealed record Reply(byte[] Body)
 {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Korrin.Testing;
 
 /// <summary>An empty folder that is deleted with everything in it.</summary>
@@ -17,7 +19,7 @@ public sealed class TemporaryFolder : IDisposable
     }
 
     /// <inheritdoc cref="Write(string, byte[])"/>
-    public string Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+    public string Write(string relativePath, string text) => Write(relativePath, Encoding.UTF8.GetBytes(text));
 
     public void Dispose()
     {

@@ -4,7 +4,9 @@ using VessenEngine;
 
 namespace Korrin.Testing;
 
-/// <summary>The real engine with a temporary data folder, seeded random numbers and a recorded log, driven by hand.</summary>
+/// <summary>
+/// The real engine with a temporary data folder, seeded random numbers and a recorded log, driven by hand.
+/// </summary>
 /// <remarks>
 /// The test runner replaces the synchronisation context after a test class's constructor. A test whose engine was
 /// made there runs one frame before it calls an asynchronous method.
@@ -17,7 +19,9 @@ public sealed class TestEngine : IDisposable
 
     private readonly ConcurrentQueue<LogEntry> _log = new();
 
-    /// <summary>Content comes from the "streaming-assets" folder beside the tests unless the options say otherwise.</summary>
+    /// <summary>
+    /// Content comes from the "streaming-assets" folder beside the tests unless the options say otherwise.
+    /// </summary>
     public TestEngine(Func<EngineOptions, EngineOptions>? configure = null)
     {
         var options = new EngineOptions
@@ -52,7 +56,9 @@ public sealed class TestEngine : IDisposable
 
     public void RunFor(float gameSeconds) => Frame((int)MathF.Round(gameSeconds / FrameSeconds));
 
-    /// <summary>Runs frames until the condition holds; for work on other threads, which takes no set number of them.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; for work on other threads, which takes no set number of them.
+    /// </summary>
     public void RunUntil(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
@@ -75,5 +81,6 @@ public sealed class TestEngine : IDisposable
         DataFolder.Dispose();
     }
 
-    private string[] Logged(LogLevel level) => [.. _log.Where(entry => entry.Level == level).Select(entry => entry.Message)];
+    private string[] Logged(LogLevel level) =>
+        [.. _log.Where(entry => entry.Level == level).Select(entry => entry.Message)];
 }

@@ -46,9 +46,23 @@ internal sealed class Linker
         HashSet<T> visited = [];
         return From(start);
 
-        List<T>? From(T node) => next(node)
-            .Select(step => step.Equals(goal) ? [step] : visited.Add(step) ? From(step) : null)
-            .FirstOrDefault(rest => rest is not null) is { } way ? [node, .. way] : null;
+        List<T>? From(T node)
+        {
+            foreach (var step in next(node))
+            {
+                if (step.Equals(goal))
+                {
+                    return [node, step];
+                }
+
+                if (visited.Add(step) && From(step) is { } rest)
+                {
+                    return [node, .. rest];
+                }
+            }
+
+            return null;
+        }
     }
 
     /// <summary>

@@ -18,8 +18,11 @@ internal sealed record SourceFile(string ContentFolder, string Path)
     /// <summary>
     /// In a bundle the file's name, elsewhere its path below the top folder; both without the suffix.
     /// </summary>
-    public string AssetName(string suffix) =>
-        Path[((Destination is { IsBundle: true } ? Path.LastIndexOf('/') : Path.IndexOf('/')) + 1)..^suffix.Length];
+    public string AssetName(string suffix)
+    {
+        var slash = Destination is { IsBundle: true } ? Path.LastIndexOf('/') : Path.IndexOf('/');
+        return Path[(slash + 1)..^suffix.Length];
+    }
 
     /// <summary>The file that a path leads to from this one's folder.</summary>
     public SourceFile Beside(string relativePath)

@@ -1,6 +1,8 @@
 namespace VessenEngine;
 
-/// <summary>The log. It keeps nothing: entries that pass the filter go to the listeners, on the writer's thread.</summary>
+/// <summary>
+/// The log. It keeps nothing: entries that pass the filter go to the listeners, on the writer's thread.
+/// </summary>
 public static class Log
 {
     public static event Action<LogEntry>? Written;

@@ -11,7 +11,8 @@ public static class Settings
     private static Store Current => Engine.Current.GetSystem<Store>();
 
     public static string GetString(string key, string fallback = "") =>
-        Engine.Current.Options.SettingOverrides.GetValueOrDefault(key) ?? Current.Values.GetValueOrDefault(key, fallback);
+        Engine.Current.Options.SettingOverrides.GetValueOrDefault(key)
+        ?? Current.Values.GetValueOrDefault(key, fallback);
 
     public static bool HasKey(string key) =>
         Engine.Current.Options.SettingOverrides.ContainsKey(key) || Current.Values.ContainsKey(key);
@@ -30,19 +31,18 @@ public static class Settings
     private sealed class Store : EngineSystem
     {
         private readonly string _path = Path.Combine(Application.PersistentDataPath, "settings.json");
+        private readonly bool _mayOverwrite = true;
 
         public Store()
         {
             try
             {
-                Values = File.Exists(_path) ? Parse(File.ReadAllBytes(_path)) : Values;
+                Values = File.Exists(_path) ? Read() : [];
             }
             catch (Exception exception) when (exception is JsonException or InvalidOperationException or IOException
                 or UnauthorizedAccessException)
             {
-                var aside = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
-                Log.Error($"The settings in {_path} are unreadable and are set aside as {aside}: {exception.Message}");
-                File.Move(_path, aside);
+                _mayOverwrite = TrySetAside(exception.Message);
             }
         }
 
@@ -52,7 +52,7 @@ public static class Settings
 
         public void Save()
         {
-            if (!IsChanged)
+            if (!IsChanged || !_mayOverwrite)
             {
                 return;
             }
@@ -75,9 +75,27 @@ public static class Settings
 
         protected internal override void Shutdown() => Save();
 
-        private static Dictionary<string, string> Parse(byte[] content)
+        private bool TrySetAside(string cause)
         {
-            using var document = JsonDocument.Parse(content);
+            var aside = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+            try
+            {
+                File.Move(_path, aside);
+                Log.Error($"The settings in {_path} are unreadable and are set aside as {aside}: {cause}");
+                return true;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The settings in {_path} are unreadable and cannot be moved, so none are saved: {cause}");
+                return false;
+            }
+        }
+
+        private Dictionary<string, string> Read()
+        {
+            // From a stream, the parser passes over the byte-order mark that some editors write.
+            using var file = File.OpenRead(_path);
+            using var document = JsonDocument.Parse(file);
             Dictionary<string, string> values = [];
             foreach (var entry in document.RootElement.EnumerateObject())
             {

@@ -26,14 +26,25 @@ public static class Time
     /// <summary>The number of the current frame, counted from 1.</summary>
     public static int FrameCount { get; private set; }
 
+    /// <summary>The frames' time since the engine started, whatever the <see cref="Scale"/> was.</summary>
+    internal static double UnscaledNow { get; private set; }
+
     public static bool HasReached(double moment) => Now + Tolerance >= moment;
 
-    internal static void Reset() => (Now, DeltaTime, Scale, FrameCount, _nextFixedStep) = (0, 0, 1, 0, FixedDeltaTime);
+    internal static void Reset()
+    {
+        Now = UnscaledNow = 0;
+        DeltaTime = 0;
+        Scale = 1;
+        FrameCount = 0;
+        _nextFixedStep = FixedDeltaTime;
+    }
 
     internal static void Advance(float seconds)
     {
         DeltaTime = RequireNonNegative(seconds) * Scale;
         Now += DeltaTime;
+        UnscaledNow += seconds;
         FrameCount++;
     }
 

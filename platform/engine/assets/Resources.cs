@@ -1,6 +1,8 @@
 namespace VessenEngine;
 
-/// <summary>The built-in resources folder: assets that ship with the application and stay loaded once they are used.</summary>
+/// <summary>
+/// The built-in resources folder: assets that ship with the application and stay loaded once they are used.
+/// </summary>
 public static class Resources
 {
     public const string FileName = "resources.bundle";

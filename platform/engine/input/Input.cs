@@ -56,19 +56,35 @@ public static class Input
         }
 
         _held ^= Bit(button);
-        (held ? ref _pressed : ref _released) |= Bit(button);
+        if (held)
+        {
+            _pressed |= Bit(button);
+        }
+        else
+        {
+            _released |= Bit(button);
+        }
     }
 
     public static void ReportWheel(float notches) => WheelNotches += notches;
 
     public static void ReportTouches(IReadOnlyList<Touch> touches) => Touches = touches;
 
-    internal static void EndFrame() => (_pressed, _released, _motion, WheelNotches) = (0, 0, default, 0);
+    internal static void EndFrame()
+    {
+        _pressed = _released = 0;
+        _motion = Vector2.Zero;
+        WheelNotches = 0;
+    }
 
     internal static void Reset()
     {
         EndFrame();
-        (_held, MousePosition, Touches, CursorVisible, CursorLocked) = (0, default, [], true, false);
+        _held = 0;
+        MousePosition = Vector2.Zero;
+        Touches = [];
+        CursorVisible = true;
+        CursorLocked = false;
     }
 
     private static int Bit(MouseButton button) => 1 << (int)button;

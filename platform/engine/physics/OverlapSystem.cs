@@ -16,9 +16,14 @@ internal sealed class OverlapSystem : EngineSystem
         foreach (var (a, b) in _touching)
         {
             var isNew = !_touched.Remove((a, b)) && !_touched.Remove((b, a));
-            if (a.IsTrigger || b.IsTrigger)
+            var hasTrigger = a.IsTrigger || b.IsTrigger;
+            if (hasTrigger && isNew)
             {
-                Tell(a, b, isNew ? static (script, other) => script.OnTriggerEnter(other) : static (script, other) => script.OnTriggerStay(other));
+                Tell(a, b, static (script, other) => script.OnTriggerEnter(other));
+            }
+            else if (hasTrigger)
+            {
+                Tell(a, b, static (script, other) => script.OnTriggerStay(other));
             }
             else if (isNew)
             {
@@ -26,6 +31,7 @@ internal sealed class OverlapSystem : EngineSystem
             }
         }
 
+        // What is left of the last step's pairs has parted.
         foreach (var (a, b) in _touched)
         {
             if (a.IsTrigger || b.IsTrigger)

@@ -13,9 +13,12 @@ internal readonly record struct Solid(Vector3 Center, Quaternion Rotation, Vecto
             return false;
         }
 
-        return other.Radius > 0 ? DistanceTo(other.Center) <= other.Radius
-            : Radius > 0 ? other.DistanceTo(Center) <= Radius
-            : !HasSeparatingAxis(other);
+        if (other.Radius > 0)
+        {
+            return DistanceTo(other.Center) <= other.Radius;
+        }
+
+        return Radius > 0 ? other.DistanceTo(Center) <= Radius : !HasSeparatingAxis(other);
     }
 
     private float DistanceTo(Vector3 point)
@@ -24,10 +27,13 @@ internal readonly record struct Solid(Vector3 Center, Quaternion Rotation, Vecto
         return Vector3.Max(Vector3.Abs(local) - Extents, Vector3.Zero).Length() - Radius;
     }
 
-    /// <summary>Two boxes are apart exactly when a face normal, or the cross product of two edges, parts them.</summary>
+    /// <summary>
+    /// Two boxes are apart exactly when a face normal, or the cross product of two edges, parts them.
+    /// </summary>
     private bool HasSeparatingAxis(in Solid other)
     {
-        var (mine, theirs) = (Matrix4x4.CreateFromQuaternion(Rotation), Matrix4x4.CreateFromQuaternion(other.Rotation));
+        var mine = Matrix4x4.CreateFromQuaternion(Rotation);
+        var theirs = Matrix4x4.CreateFromQuaternion(other.Rotation);
         for (var i = 0; i < 3; i++)
         {
             var edge = mine[i].AsVector3();

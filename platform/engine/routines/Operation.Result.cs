@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace VessenEngine;
 
-/// <summary>An operation whose work is done as the next frame begins, or at once when the caller blocks on it.</summary>
+/// <summary>
+/// An operation whose work is done as the next frame begins, or at once when the caller blocks on it.
+/// </summary>
 public abstract class Operation<T> : Operation where T : class
 {
     private bool _hasBegun;

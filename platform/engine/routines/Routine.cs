@@ -34,7 +34,9 @@ public sealed class Routine
         _ => !AwaitsEndOfFrame && Time.FrameCount > _waitingSinceFrame && Time.HasReached(_resumeTime),
     };
 
-    /// <summary>Ends this routine and whichever it is waiting for. A routine that stops itself runs to its next yield.</summary>
+    /// <summary>
+    /// Ends this routine and whichever it is waiting for. A routine that stops itself runs to its next yield.
+    /// </summary>
     public void Stop()
     {
         if (IsDone)

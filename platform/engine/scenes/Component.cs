@@ -79,10 +79,19 @@ public abstract class Component : EngineObject
     private void RefreshRunning()
     {
         var running = _isAwake && Enabled && !IsDestroyed && Owner.ActiveInScene;
-        if (running != IsRunning)
+        if (running == IsRunning)
         {
-            IsRunning = running;
-            Callback.Run(this, running ? static component => component.OnEnable() : static component => component.OnDisable());
+            return;
+        }
+
+        IsRunning = running;
+        if (running)
+        {
+            Callback.Run(this, static component => component.OnEnable());
+        }
+        else
+        {
+            Callback.Run(this, static component => component.OnDisable());
         }
     }
 }

@@ -18,14 +18,16 @@ internal sealed record ComponentSetting(string Name, Type Type, Func<object, obj
     [
         .. componentType.GetMembers(BindingFlags.Instance | BindingFlags.Public)
             .Where(member => member is FieldInfo or PropertyInfo && !member.IsDefined(typeof(TransientAttribute)))
-            .Select(ComponentSetting? (member) => member switch
-            {
-                FieldInfo { IsInitOnly: false } field => new(field.Name, field.FieldType, field.GetValue, field.SetValue),
-                PropertyInfo { GetMethod.IsPublic: true, SetMethod.IsPublic: true } property
-                    when property.GetIndexParameters() is [] =>
-                    new(property.Name, property.PropertyType, property.GetValue, property.SetValue),
-                _ => null,
-            })
+            .Select(FromMember)
             .OfType<ComponentSetting>(),
     ];
+
+    private static ComponentSetting? FromMember(MemberInfo member) => member switch
+    {
+        FieldInfo { IsInitOnly: false } field => new(field.Name, field.FieldType, field.GetValue, field.SetValue),
+        PropertyInfo { GetMethod.IsPublic: true, SetMethod.IsPublic: true } property
+            when property.GetIndexParameters() is [] =>
+            new(property.Name, property.PropertyType, property.GetValue, property.SetValue),
+        _ => null,
+    };
 }

@@ -4,7 +4,8 @@ namespace VessenEngine;
 
 /// <summary>
 /// Copies trees of scene objects. A setting that refers to something inside the trees refers to its copy afterwards;
-/// arrays and lists are copied, and everything else is shared.
+/// arrays and lists are copied, and everything else is shared. Parts that are being destroyed are left out, and a
+/// copy that fails leaves nothing behind.
 /// </summary>
 internal sealed class ObjectCopier
 {
@@ -15,19 +16,15 @@ internal sealed class ObjectCopier
     {
         parent?.Owner.RequireExists();
         var copier = new ObjectCopier();
-        SceneObject[] copies = [.. roots.Select(copier.CopyTree)];
-
-        foreach (var copy in copies)
+        SceneObject[] copies;
+        try
         {
-            copy.Transform.SetParent(parent, keepWorldPlacement: false);
+            copies = copier.Build(roots, parent);
         }
-
-        foreach (var (original, copy) in copier._components)
+        catch
         {
-            foreach (var setting in ComponentSetting.Of(original.GetType()))
-            {
-                setting.Set(copy, copier.CopyValue(setting.Get(original)));
-            }
+            copier.DestroyCopies();
+            throw;
         }
 
         foreach (var (_, copy) in copier._components)
@@ -36,6 +33,37 @@ internal sealed class ObjectCopier
         }
 
         return copies;
+    }
+
+    private static bool IsPlainList(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>Does everything but the creation steps, so no script has seen the copies when it fails.</summary>
+    private SceneObject[] Build(IEnumerable<SceneObject> roots, Transform? parent)
+    {
+        SceneObject[] copies = [.. roots.Select(CopyTree)];
+        foreach (var copy in copies)
+        {
+            copy.Transform.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        foreach (var (original, copy) in _components)
+        {
+            foreach (var setting in ComponentSetting.Of(original.GetType()))
+            {
+                setting.Set(copy, CopyValue(setting.Get(original)));
+            }
+        }
+
+        return copies;
+    }
+
+    private void DestroyCopies()
+    {
+        foreach (var copy in _copies.Values.OfType<SceneObject>())
+        {
+            copy.DestroyNow();
+        }
     }
 
     private SceneObject CopyTree(SceneObject original)
@@ -51,14 +79,20 @@ internal sealed class ObjectCopier
 
         foreach (var component in original.Components[1..])
         {
-            var added = copy.AddDormant(component.GetType());
-            _copies[component] = added;
-            _components.Add((component, added));
+            if (component.Exists())
+            {
+                var added = copy.AddDormant(component.GetType());
+                _copies[component] = added;
+                _components.Add((component, added));
+            }
         }
 
         foreach (var child in original.Transform.Children)
         {
-            CopyTree(child.Owner).Transform.SetParent(copy.Transform, keepWorldPlacement: false);
+            if (child.Owner.Exists())
+            {
+                CopyTree(child.Owner).Transform.SetParent(copy.Transform, keepWorldPlacement: false);
+            }
         }
 
         return copy;
@@ -74,8 +108,7 @@ internal sealed class ObjectCopier
         var items = value switch
         {
             Array { Rank: 1 } array => (IList)array.Clone(),
-            IList list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>) =>
-                (IList)Activator.CreateInstance(list.GetType(), [list])!,
+            IList list when IsPlainList(list.GetType()) => (IList)Activator.CreateInstance(list.GetType(), [list])!,
             _ => null,
         };
 

@@ -76,10 +76,12 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>Calls a public method that takes one text, by name, on each script that has it; plug-ins talk this way.</summary>
-    public void SendMessage(string methodName, string text) => Notify((methodName, text), static (script, message) =>
-        script.GetType().GetMethod(message.methodName, [typeof(string)])
-            ?.Invoke(script, BindingFlags.DoNotWrapExceptions, null, [message.text], null));
+    /// <summary>Calls a public method that takes one text on each script that has it. Plug-ins talk this way.</summary>
+    public void SendMessage(string methodName, string text) => Notify(text, (script, argument) =>
+    {
+        var method = script.GetType().GetMethod(methodName, [typeof(string)]);
+        method?.Invoke(script, BindingFlags.DoNotWrapExceptions, binder: null, [argument], culture: null);
+    });
 
     /// <summary>Gives a message to each enabled script of this object.</summary>
     internal void Notify<T>(T argument, Action<ScriptComponent, T> message)

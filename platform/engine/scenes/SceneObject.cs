@@ -3,10 +3,15 @@ namespace VessenEngine;
 /// <summary>A named node of the scene: a transform, and the components that give it looks and behaviour.</summary>
 public sealed partial class SceneObject : EngineObject
 {
+    // ActiveInScene has changed, and the components have not been told yet.
+    private bool _owesAnnouncement;
+
     /// <summary>Makes an empty, active object at the root of the scene.</summary>
     public SceneObject(string name) : this(name, isPrototype: false) { }
 
-    /// <summary>A prototype stands outside the scene: it is never found, runs no callbacks, and exists to be copied.</summary>
+    /// <summary>
+    /// A prototype stands outside the scene: it is never found, runs no callbacks, and exists to be copied.
+    /// </summary>
     internal SceneObject(string name, bool isPrototype)
     {
         Name = name;
@@ -50,10 +55,10 @@ public sealed partial class SceneObject : EngineObject
     /// </summary>
     public static SceneObject? Find(string path)
     {
-        var (name, rest) = path.IndexOf('/') is >= 0 and var slash ? (path[..slash], path[(slash + 1)..]) : (path, null);
+        var names = path.Split('/', 2);
         return Engine.Current.World.Objects
-            .Where(candidate => candidate.Name == name)
-            .Select(candidate => rest is null ? candidate : candidate.Transform.Find(rest)?.Owner)
+            .Where(candidate => candidate.Name == names[0])
+            .Select(candidate => names.Length == 1 ? candidate : candidate.Transform.Find(names[1])?.Owner)
             .FirstOrDefault(found => found is not null);
     }
 
@@ -79,25 +84,11 @@ public sealed partial class SceneObject : EngineObject
     /// </summary>
     public SceneObject Copy(Transform? parent = null) => ObjectCopier.Copy([this], parent)[0];
 
+    /// <summary>The whole subtree has its new state before any callback runs, so none sees a stale one.</summary>
     internal void RefreshActive()
     {
-        var active = ActiveSelf && !IsPrototype && !IsDestroyed && (Transform.Parent?.Owner.ActiveInScene ?? true);
-        if (active == ActiveInScene)
-        {
-            return;
-        }
-
-        ActiveInScene = active;
-        foreach (var component in _components)
-        {
-            component.OwnerActiveChanged();
-        }
-
-        // Backwards and re-checked, because the callbacks above may take children away.
-        for (var i = Transform.ChildCount - 1; i >= 0; i = Math.Min(i, Transform.ChildCount) - 1)
-        {
-            Transform.GetChild(i).Owner.RefreshActive();
-        }
+        SettleActive();
+        AnnounceActive();
     }
 
     protected override void Release()
@@ -120,6 +111,42 @@ public sealed partial class SceneObject : EngineObject
         if (!IsPrototype)
         {
             Engine.Current.World.NoteDestroyed();
+        }
+    }
+
+    private void SettleActive()
+    {
+        var active = ActiveSelf && !IsPrototype && !IsDestroyed && (Transform.Parent?.Owner.ActiveInScene ?? true);
+        if (active == ActiveInScene)
+        {
+            return;
+        }
+
+        ActiveInScene = active;
+        _owesAnnouncement = true;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).Owner.SettleActive();
+        }
+    }
+
+    private void AnnounceActive()
+    {
+        if (!_owesAnnouncement)
+        {
+            return;
+        }
+
+        _owesAnnouncement = false;
+        foreach (var component in _components)
+        {
+            component.OwnerActiveChanged();
+        }
+
+        // Backwards and re-checked, because the callbacks may take children away.
+        for (var i = Transform.ChildCount - 1; i >= 0; i = Math.Min(i, Transform.ChildCount) - 1)
+        {
+            Transform.GetChild(i).Owner.AnnounceActive();
         }
     }
 }

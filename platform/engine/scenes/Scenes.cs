@@ -14,12 +14,18 @@ public static class Scenes
     /// <summary>Gives a name to a scene that code builds.</summary>
     public static void Define(string name, Action build) => Loader.Definitions[name] = build;
 
-    /// <summary>Has the scene loaded as the next frame begins. An unknown name is an error now, and changes nothing.</summary>
+    /// <summary>
+    /// Has the scene loaded as the next frame begins. An unknown name is an error now, and changes nothing.
+    /// </summary>
     public static void Load(string name, SceneLoadMode mode = SceneLoadMode.Replace)
     {
-        var build = Loader.Definitions.GetValueOrDefault(name)
-            ?? (Resources.Load<SceneAsset>($"Scenes/{name}") is { } stored ? (Action)stored.Build : null)
-            ?? throw new ArgumentException($"There is no scene named \"{name}\".", nameof(name));
+        if (!Loader.Definitions.TryGetValue(name, out var build))
+        {
+            var stored = Resources.Load<SceneAsset>($"Scenes/{name}")
+                ?? throw new ArgumentException($"There is no scene named \"{name}\".", nameof(name));
+            build = stored.Build;
+        }
+
         Loader.Requests.Enqueue((new Scene(name), mode, build));
     }
 
@@ -42,7 +48,10 @@ public static class Scenes
                 }
 
                 build();
-                Loaded?.Invoke(scene, mode);
+                foreach (var listener in Delegate.EnumerateInvocationList(Loaded))
+                {
+                    Callback.Run(() => listener(scene, mode));
+                }
             }
         }
     }

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace VessenEngine;
 
-/// <summary>Calls the scripts' frame callbacks. A script is listed only for the callbacks its class overrides.</summary>
+/// <summary>
+/// Calls the scripts' frame callbacks. A script is listed only for the callbacks its class overrides.
+/// </summary>
 internal sealed class ScriptLoop
 {
     private readonly Phase _start = new(nameof(ScriptComponent.Start));

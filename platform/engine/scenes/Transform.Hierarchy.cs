@@ -46,15 +46,13 @@ public sealed partial class Transform
         parent?.Owner.RequireExists();
         if (parent?.IsWithin(this) == true)
         {
-            throw new InvalidOperationException($"\"{Name}\" cannot be put under \"{parent.Name}\", which it contains.");
+            throw new InvalidOperationException(
+                $"\"{Name}\" cannot be put under \"{parent.Name}\", which it contains.");
         }
 
         if (keepWorldPlacement)
         {
-            var (position, rotation, worldScale, localScale) = (Position, Rotation, WorldScale, LocalScale);
-            Link(parent);
-            (Position, Rotation, LocalScale) = (position, rotation, Vector3.One);
-            LocalScale = Divide(worldScale, WorldScale, whereZero: localScale);
+            LinkInPlace(parent);
         }
         else
         {
@@ -84,23 +82,42 @@ public sealed partial class Transform
         return null;
     }
 
+    private void LinkInPlace(Transform? parent)
+    {
+        var (position, rotation) = (Position, Rotation);
+        var (worldScale, localScale) = (WorldScale, LocalScale);
+        Link(parent);
+        Position = position;
+        Rotation = rotation;
+
+        // At a local scale of 1, the world scale is what the new ancestors contribute.
+        LocalScale = Vector3.One;
+        LocalScale = Divide(worldScale, WorldScale, whereZero: localScale);
+    }
+
     private void Link(Transform? parent)
     {
-        if (Parent?._children is { } siblings)
-        {
-            var index = siblings.IndexOf(this);
-            (index == 0 ? ref Parent._firstChild : ref siblings[index - 1]._nextSibling) = _nextSibling;
-            siblings.RemoveAt(index);
-        }
-
-        (Parent, _nextSibling) = (parent, null);
-        if (parent is not null)
-        {
-            var children = parent._children ??= [];
-            (children is [.., var last] ? ref last._nextSibling : ref parent._firstChild) = this;
-            children.Add(this);
-        }
-
+        Parent?.RemoveChild(this);
+        Parent = parent;
+        parent?.AppendChild(this);
         Invalidate();
     }
+
+    private void AppendChild(Transform child)
+    {
+        _children ??= [];
+        ChainLinkTo(_children.Count) = child;
+        _children.Add(child);
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var index = _children!.IndexOf(child);
+        ChainLinkTo(index) = child._nextSibling;
+        child._nextSibling = null;
+        _children.RemoveAt(index);
+    }
+
+    private ref Transform? ChainLinkTo(int index) =>
+        ref index == 0 ? ref _firstChild : ref _children![index - 1]._nextSibling;
 }

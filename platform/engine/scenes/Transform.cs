@@ -77,7 +77,9 @@ public sealed partial class Transform : Component
         set => Rotation = Rotations.FromEuler(value);
     }
 
-    /// <summary>The world scale along the object's own axes. Skew, from turning under an uneven scale, is left out.</summary>
+    /// <summary>
+    /// The world scale along the object's own axes. Skew, from turning under an uneven scale, is left out.
+    /// </summary>
     public Vector3 WorldScale
     {
         get

@@ -1,6 +1,8 @@
 namespace VessenEngine;
 
-/// <summary>Every scene object of one engine, oldest first, and the destructions that are waiting for their time.</summary>
+/// <summary>
+/// Every scene object of one engine, oldest first, and the destructions that are waiting for their time.
+/// </summary>
 internal sealed class World
 {
     private readonly List<SceneObject> _objects = [];

@@ -28,7 +28,10 @@ internal sealed class HttpExchange : IDisposable
             return WebAnswer.Failure($"\"{request.Url}\" is not a URL");
         }
 
-        var (target, upload, isSecure, isAtOrigin) = (origin, request.Upload, true, true);
+        var target = origin;
+        var upload = request.Upload;
+        var isSecure = true;
+        var isAtOrigin = true;
         for (var redirects = 0; redirects <= MaxRedirects; redirects++)
         {
             isSecure &= target.Scheme == Uri.UriSchemeHttps;

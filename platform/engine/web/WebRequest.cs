@@ -11,9 +11,7 @@ public sealed class WebRequest : Operation, IDisposable
     private readonly CancellationTokenSource _abort = new();
     private bool _isSent;
 
-    private WebRequest(string method, string url) => (Method, Url) = (method, url);
-
-    public string Method { get; }
+    private WebRequest(string url) => Url = url;
 
     public string Url { get; }
 
@@ -42,10 +40,10 @@ public sealed class WebRequest : Operation, IDisposable
 
     internal (byte[] Bytes, string ContentType)? Upload { get; private init; }
 
-    public static WebRequest Get(string url) => new("GET", url);
+    public static WebRequest Get(string url) => new(url);
 
     public static WebRequest Post(string url, byte[] data, string contentType) =>
-        new("POST", url) { Upload = (data, contentType) };
+        new(url) { Upload = (data, contentType) };
 
     public void SetHeader(string name, string value)
     {

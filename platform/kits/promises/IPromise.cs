@@ -2,7 +2,8 @@ namespace Korrin.Kits.Promises;
 
 /// <summary>
 /// A result that arrives later, as its consumers see it. Callbacks run where the promise settles, or at once when it
-/// has settled already. Each returns a further promise, which an exception in the callback rejects.
+/// has settled already. Each returns a further promise, which an exception in the callback rejects;
+/// such an exception is logged if nothing has caught it by the next frame.
 /// </summary>
 public interface IPromise<T>
 {

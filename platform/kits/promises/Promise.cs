@@ -61,6 +61,7 @@ public sealed class Promise<T> : IPromise<T>
     {
         if (!_isResolved)
         {
+            CallbackFaults.NoteCaught(_reason);
             onRejected(_reason);
         }
 
@@ -96,6 +97,7 @@ public sealed class Promise<T> : IPromise<T>
             }
             catch (Exception exception)
             {
+                CallbackFaults.Watch(exception);
                 outcome = (false, default!, exception);
             }
 

@@ -57,7 +57,7 @@ public sealed class FramedTcpClient<TPackage>
             using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             await socket.ConnectAsync(host, port, connection.Ending.Token);
             connection.IsOpen = true;
-            Notify(() => Connected?.Invoke());
+            Callback.Run(() => Connected?.Invoke());
             await Exchange(connection, socket);
         }
         catch (Exception e)
@@ -68,12 +68,12 @@ public sealed class FramedTcpClient<TPackage>
         connection.Outbox.Writer.TryComplete();
         if (failure is not null)
         {
-            Notify(() => Error?.Invoke(failure));
+            Callback.Run(() => Error?.Invoke(failure));
         }
 
         if (connection.IsOpen || failure is null)
         {
-            Notify(() => Closed?.Invoke());
+            Callback.Run(() => Closed?.Invoke());
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class FramedTcpClient<TPackage>
         await using var stream = new NetworkStream(socket);
         var sending = SendQueued(connection, stream);
         var receiving = connection.Filter.ReadFrames(
-            new BufferedStream(stream), package => Notify(() => connection.Received(package)), connection.Ending.Token);
+            new BufferedStream(stream), package => Callback.Run(package, connection.Received), connection.Ending.Token);
 
         var first = await Task.WhenAny(sending, receiving);
         await connection.Ending.CancelAsync();
@@ -96,19 +96,6 @@ public sealed class FramedTcpClient<TPackage>
         await foreach (var bytes in connection.Outbox.Reader.ReadAllAsync(connection.Ending.Token))
         {
             await stream.WriteAsync(bytes, connection.Ending.Token);
-        }
-    }
-
-    // A listener's fault is no fault of the connection.
-    private static void Notify(Action notification)
-    {
-        try
-        {
-            notification();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
         }
     }
 

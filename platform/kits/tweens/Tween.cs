@@ -65,7 +65,11 @@ public sealed class Tween
     {
         var hasArrived = Time.HasReached(_startTime + _seconds);
         _set(hasArrived ? _to : float.Lerp(_from, _to, (float)((Time.Now - _startTime) / _seconds)));
-        _onUpdate?.Invoke(++_steps);
+        if (IsRunning)
+        {
+            _onUpdate?.Invoke(++_steps);
+        }
+
         if (hasArrived && IsRunning)
         {
             Kill();

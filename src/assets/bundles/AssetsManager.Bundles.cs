@@ -109,4 +109,14 @@ public sealed partial class AssetsManager
         _loadedAssetBundles.GetValueOrDefault(name) is { IsDestroyed: false } bundle ? bundle : null;
 
     private List<string> DependenciesOf(string name) => _abDependencies.GetValueOrDefault(name) ?? [];
+
+    /// <summary>Whether one of the bundles is the named one or depends on it, directly or through others.</summary>
+    private bool Needs(List<string> bundles, string name)
+    {
+        HashSet<string> visited = [];
+        return bundles.Exists(LeadsThere);
+
+        bool LeadsThere(string bundle) =>
+            bundle == name || (visited.Add(bundle) && DependenciesOf(bundle).Exists(LeadsThere));
+    }
 }

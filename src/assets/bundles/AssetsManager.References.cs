@@ -62,7 +62,7 @@ public sealed partial class AssetsManager
 
     private void UnloadUnlessBeingRead(string name, bool holdsDependencies)
     {
-        if (IsBeingRead(name))
+        if (Needs(_bundlesBeingRead, name))
         {
             _postponedUnloads.Add((name, holdsDependencies));
             return;
@@ -82,15 +82,6 @@ public sealed partial class AssetsManager
                 UnloadAssetBundle(dependency);
             }
         }
-    }
-
-    /// <summary>Whether an asset is being loaded from the bundle, or from one that depends on it.</summary>
-    private bool IsBeingRead(string name)
-    {
-        HashSet<string> visited = [];
-        return _bundlesBeingRead.Exists(Needs);
-
-        bool Needs(string bundle) => bundle == name || (visited.Add(bundle) && DependenciesOf(bundle).Exists(Needs));
     }
 
     private void FinishReading(string bundleName)

@@ -93,8 +93,7 @@ public sealed partial class AssetsManager : ScriptComponent
 
         foreach (var (name, dependency) in map.Dependencies)
         {
-            _abDependencies.TryAdd(name, []);
-            _abDependencies[name].Add(dependency);
+            DeclareDependency(name, dependency);
         }
     }
 
@@ -156,6 +155,19 @@ public sealed partial class AssetsManager : ScriptComponent
         Instance = this;
         AssetBundleFileSuffix = ".ab";
         AssetBundleFilePath = Application.PersistentDataPath + Folder;
+    }
+
+    /// <summary>Bundles in a cycle would wait for each other for ever, and counting them would never end.</summary>
+    private void DeclareDependency(string name, string dependency)
+    {
+        if (Needs([dependency], name))
+        {
+            Log.Error($"The dependency of the bundle \"{name}\" on \"{dependency}\" is ignored: it closes a cycle.");
+            return;
+        }
+
+        _abDependencies.TryAdd(name, []);
+        _abDependencies[name].Add(dependency);
     }
 
     private void DeclareBundle(string name, string path, bool isHotfix)

@@ -56,7 +56,8 @@ internal sealed class ResourceMap
         foreach (var segment in path.Split('/'))
         {
             var climbs = segment.Split('\\').Count(name => name.Trim() == "..");
-            depth += climbs > 0 ? -climbs : segment.Trim('.', '\\', ' ') == "" ? 0 : 1;
+            var descends = climbs == 0 && segment.Trim('.', '\\', ' ') != "";
+            depth += descends ? 1 : -climbs;
             if (depth < 0)
             {
                 return true;

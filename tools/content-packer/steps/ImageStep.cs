@@ -35,10 +35,11 @@ internal sealed class ImageStep : IContentStep
     }
 
     /// <summary>The file's sheet folder, taken as a file in its own place, or else the file itself.</summary>
-    private static SourceFile TextureSource(SourceFile file) =>
-        file with { Path = file.Path[..file.Path.LastIndexOf('/')] } is var folder && folder.HasSuffix(SheetSuffix)
-            ? folder
-            : file;
+    private static SourceFile TextureSource(SourceFile file)
+    {
+        var folder = file with { Path = file.Path[..file.Path.LastIndexOf('/')] };
+        return folder.HasSuffix(SheetSuffix) ? folder : file;
+    }
 
     private static void Pack(ContentBuild build, SourceFile source, List<Drawing> drawings)
     {

@@ -35,7 +35,8 @@ public sealed class AssetBundle : EngineObject
         }
     }
 
-    public static void UnloadAll(bool destroyAssets) => Registry.ToList().ForEach(bundle => bundle.Unload(destroyAssets));
+    public static void UnloadAll(bool destroyAssets) =>
+        Registry.ToList().ForEach(bundle => bundle.Unload(destroyAssets));
 
     /// <summary>Null when the bundle has no such asset of that type, or has been unloaded.</summary>
     public Asset? LoadAsset(string name, Type type) => IsDestroyed ? null : _store.Load(name, type);
@@ -43,7 +44,8 @@ public sealed class AssetBundle : EngineObject
     /// <inheritdoc cref="LoadAsset(string, Type)"/>
     public T? LoadAsset<T>(string name) where T : Asset => (T?)LoadAsset(name, typeof(T));
 
-    public Operation<Asset> LoadAssetAsync(string name, Type type) => new DeferredWork<Asset>(() => LoadAsset(name, type));
+    public Operation<Asset> LoadAssetAsync(string name, Type type) =>
+        new DeferredWork<Asset>(() => LoadAsset(name, type));
 
     /// <summary>The sprites and the texture of a sprite sheet, as far as they are of that type.</summary>
     public Asset[] LoadSubAssets(string name, Type type) =>

@@ -16,7 +16,9 @@ internal sealed class AssetStore(BundleArchive archive, Func<string, Type, Asset
 
     public BundleArchive Archive => archive;
 
-    /// <summary>Opens a bundle of the streaming-assets folder. One that is absent is no error; a broken one is logged.</summary>
+    /// <summary>
+    /// Opens a bundle of the streaming-assets folder. One that is absent is no error; a broken one is logged.
+    /// </summary>
     public static AssetStore? OpenShipped(string fileName)
     {
         var path = Path.Combine(Application.StreamingAssetsPath, fileName);
@@ -24,16 +26,17 @@ internal sealed class AssetStore(BundleArchive archive, Func<string, Type, Asset
         {
             return File.Exists(path) ? new AssetStore(new BundleArchive(File.OpenRead(path))) : null;
         }
-        catch (Exception exception) when (exception is InvalidDataException or IOException)
+        catch (Exception exception) when (exception is InvalidDataException or IOException
+            or UnauthorizedAccessException)
         {
             Log.Error($"{path} is not a readable bundle: {exception.Message}");
             return null;
         }
     }
 
-    /// <summary>A null <paramref name="type"/> stands for any.</summary>
+    /// <summary>A null <paramref name="type"/>, like <see cref="Asset"/>, stands for any.</summary>
     public IEnumerable<BundleArchive.Entry> Find(string name, Type? type) =>
-        archive.Entries[name].Where(entry => type is null || type.IsAbstract || entry.Type == type.FullName);
+        archive.Entries[name].Where(entry => type is null || type == typeof(Asset) || entry.Type == type.FullName);
 
     /// <summary>Takes one use of the asset. Null when there is none, or when it is broken, which is logged.</summary>
     public Asset? Load(string name, Type type)
@@ -58,6 +61,13 @@ internal sealed class AssetStore(BundleArchive archive, Func<string, Type, Asset
         if (_uses.TryGetValue(asset, out var use) && --use.Count == 0)
         {
             _uses.Remove(asset);
+
+            // An asset that its user destroyed has been read anew since, and that one stays.
+            if (_loaded.GetValueOrDefault(use.Entry) == asset)
+            {
+                _loaded.Remove(use.Entry);
+            }
+
             asset.DestroyNow();
             use.References.ForEach(Release);
         }
@@ -84,7 +94,7 @@ internal sealed class AssetStore(BundleArchive archive, Func<string, Type, Asset
 
         if (!_loaded.TryGetValue(entry, out var asset) || asset.IsDestroyed)
         {
-            asset = _loaded[entry] = Read(entry, type.IsAbstract ? TypeNames.Resolve(entry.Type) : type);
+            asset = _loaded[entry] = Read(entry, type == typeof(Asset) ? TypeNames.Resolve(entry.Type) : type);
         }
 
         Retain(asset);
@@ -98,7 +108,7 @@ internal sealed class AssetStore(BundleArchive archive, Func<string, Type, Asset
             throw new InvalidDataException($"\"{entry.Name}\" refers back to itself");
         }
 
-        var use = new Use();
+        var use = new Use(entry);
         try
         {
             var constructor = type?.GetConstructor(AnyConstructor, [typeof(AssetFile)])
@@ -130,8 +140,10 @@ internal sealed class AssetStore(BundleArchive archive, Func<string, Type, Asset
         }
     }
 
-    private sealed class Use
+    private sealed class Use(BundleArchive.Entry entry)
     {
+        public BundleArchive.Entry Entry => entry;
+
         public int Count { get; set; }
 
         public List<Asset> References { get; } = [];

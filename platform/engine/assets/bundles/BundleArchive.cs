@@ -12,7 +12,9 @@ public sealed class BundleArchive : IDisposable
 
     private readonly ZipArchive _zip;
 
-    /// <summary>Reads the manifest. The archive owns the stream, and reads the other files from it when asked.</summary>
+    /// <summary>
+    /// Reads the manifest. The archive owns the stream, and reads the other files from it when asked.
+    /// </summary>
     /// <exception cref="InvalidDataException">The stream is not a bundle.</exception>
     internal BundleArchive(Stream stream)
     {
@@ -27,9 +29,10 @@ public sealed class BundleArchive : IDisposable
             }
 
             Name = Text(manifest, "name");
-            Dependencies = [.. manifest.GetProperty("dependencies").EnumerateArray().Select(name => name.GetString()!)];
+            var dependencies = manifest.GetProperty("dependencies").EnumerateArray();
+            Dependencies = [.. dependencies.Select(name => name.GetString()!)];
             Entries = manifest.GetProperty("assets").EnumerateArray()
-                .Select(asset => new Entry(Text(asset, "name"), Text(asset, "type"), Text(asset, "file"), Text(asset, "checksum")))
+                .Select(ReadEntry)
                 .ToLookup(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
         }
         catch (Exception exception)
@@ -37,6 +40,9 @@ public sealed class BundleArchive : IDisposable
             stream.Dispose();
             throw new InvalidDataException(exception.Message, exception);
         }
+
+        static Entry ReadEntry(JsonElement json) =>
+            new(Text(json, "name"), Text(json, "type"), Text(json, "file"), Text(json, "checksum"));
 
         static string Text(JsonElement json, string member) => json.GetProperty(member).GetString() ?? "";
     }
@@ -50,9 +56,7 @@ public sealed class BundleArchive : IDisposable
     /// <summary>Makes a bundle. The same arguments give the same bytes.</summary>
     public static byte[] Write(string name, IEnumerable<string> dependencies, IReadOnlyList<StoredAsset> assets)
     {
-        var entries = assets
-            .Select(asset => new Entry(asset.Name, asset.Type, $"{asset.Type}/{asset.Name.TrimStart('/')}", Digest(asset.Content)))
-            .ToList();
+        var entries = assets.Select(Describe).ToList();
         var manifest = JsonSerializer.SerializeToUtf8Bytes(
             new { Format = FormatName, Name = name, Dependencies = dependencies, Assets = entries },
             new JsonSerializerOptions(JsonSerializerDefaults.Web) { WriteIndented = true, NewLine = "\n" });
@@ -60,12 +64,10 @@ public sealed class BundleArchive : IDisposable
         using var bytes = new MemoryStream();
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
-            foreach (var (file, content) in entries.Zip(assets, (entry, asset) => (entry.File, asset.Content)).Prepend((ManifestName, manifest)))
+            WriteFile(zip, ManifestName, manifest);
+            foreach (var (entry, asset) in entries.Zip(assets))
             {
-                var entry = zip.CreateEntry(file);
-                entry.LastWriteTime = new DateTime(2000, 1, 1);
-                using var stream = entry.Open();
-                stream.Write(content);
+                WriteFile(zip, entry.File, asset.Content);
             }
         }
 
@@ -77,7 +79,20 @@ public sealed class BundleArchive : IDisposable
     internal byte[] Read(Entry entry)
     {
         var content = ReadFile(entry.File);
-        return Digest(content) == entry.Checksum ? content : throw new InvalidDataException("its checksum does not match");
+        return Digest(content) == entry.Checksum
+            ? content
+            : throw new InvalidDataException("its checksum does not match");
+    }
+
+    private static Entry Describe(StoredAsset asset) =>
+        new(asset.Name, asset.Type, $"{asset.Type}/{asset.Name.TrimStart('/')}", Digest(asset.Content));
+
+    private static void WriteFile(ZipArchive zip, string file, byte[] content)
+    {
+        var entry = zip.CreateEntry(file);
+        entry.LastWriteTime = new DateTime(2000, 1, 1);
+        using var stream = entry.Open();
+        stream.Write(content);
     }
 
     /// <summary>64-bit FNV-1a, against damage: the zip reader does not check the archive's own sums.</summary>

@@ -19,8 +19,10 @@ public static class Catalog
     /// <summary>Adds the keys of a bundle, after those that the catalog has.</summary>
     public static ICatalogLocator Add(byte[] bundle)
     {
-        State.Locators.Add(new BundleLocator(new AssetStore(new BundleArchive(new MemoryStream(bundle, writable: false)))));
-        return State.Locators[^1];
+        var archive = new BundleArchive(new MemoryStream(bundle, writable: false));
+        var locator = new BundleLocator(new AssetStore(archive));
+        State.Locators.Add(locator);
+        return locator;
     }
 
     /// <summary>Every place where the key is found; the list may be empty. A null type stands for any.</summary>
@@ -40,20 +42,30 @@ public static class Catalog
     /// </summary>
     public static CatalogHandle<SceneObject> Instantiate(string key, Transform? parent = null) => new(handle =>
     {
-        if (parent is { IsDestroyed: true } || Take(key, typeof(Template)) is not { } lease)
+        if (parent is { Owner.IsDestroyed: true } || Take(key, typeof(Template)) is not { } lease)
         {
             return null;
         }
 
-        var instance = ((Template)lease.Asset).Instantiate(parent);
-        if (instance.Exists())
+        try
         {
+            var instance = ((Template)lease.Asset).Instantiate(parent);
+
+            // The creation steps have run, and may have destroyed the object or released the handle.
+            if (!instance.Exists() || !handle.IsValid)
+            {
+                instance.DestroyNow();
+                return null;
+            }
+
             CatalogInstance.Attach(instance, lease, handle);
             handle.OnReleased = instance.DestroyNow;
+            return instance;
         }
-
-        lease.Release();
-        return instance.Exists() ? instance : null;
+        finally
+        {
+            lease.Release();
+        }
     });
 
     private static AssetLease? Take(string key, Type type)

@@ -3,11 +3,13 @@ namespace VessenEngine;
 /// <summary>One engine's catalog: the shipped bundle, and those added to it.</summary>
 internal sealed class CatalogState : EngineSystem
 {
-    public List<BundleLocator> Locators { get; } = AssetStore.OpenShipped(Catalog.FileName) is { } shipped ? [new(shipped)] : [];
+    public List<BundleLocator> Locators { get; } =
+        AssetStore.OpenShipped(Catalog.FileName) is { } shipped ? [new(shipped)] : [];
 
     public int HandleCount { get; set; }
 
-    protected internal override void Shutdown() => Locators.ForEach(locator => locator.Store.Close(destroyAssets: true));
+    protected internal override void Shutdown() =>
+        Locators.ForEach(locator => locator.Store.Close(destroyAssets: true));
 }
 
 internal sealed record BundleLocator(AssetStore Store) : ICatalogLocator

@@ -31,10 +31,12 @@ internal sealed class SettingReader(AssetFile file, SceneObject[]? roots = null)
         {
             At(member.Name, () =>
             {
-                var setting = Array.Find(settings, known => known.Name.Equals(member.Name, StringComparison.OrdinalIgnoreCase))
+                var setting = Array.Find(settings, IsNamed)
                     ?? throw new InvalidDataException($"{target.GetType().Name} has no such setting");
                 setting.Set(target, Read(member.Value, setting.Type));
             });
+
+            bool IsNamed(ComponentSetting known) => known.Name.Equals(member.Name, StringComparison.OrdinalIgnoreCase);
         }
     }
 

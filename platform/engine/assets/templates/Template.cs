@@ -1,6 +1,8 @@
 namespace VessenEngine;
 
-/// <summary>A tree of scene objects to make copies of. It is parsed once, into objects that stand outside the scene.</summary>
+/// <summary>
+/// A tree of scene objects to make copies of. It is parsed once, into objects that stand outside the scene.
+/// </summary>
 public sealed class Template : Asset
 {
     private readonly SceneObject _prototype;
@@ -18,7 +20,8 @@ internal sealed class SceneAsset : Asset
 {
     private readonly SceneObject[] _prototypes;
 
-    internal SceneAsset(AssetFile file) => _prototypes = TemplateReader.Read(file, [.. file.ParseJson().EnumerateArray()]);
+    internal SceneAsset(AssetFile file) =>
+        _prototypes = TemplateReader.Read(file, [.. file.ParseJson().EnumerateArray()]);
 
     public void Build() => ObjectCopier.Copy(_prototypes, parent: null);
 }

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace VessenEngine;
 
-/// <summary>Builds prototypes from their JSON. Settings are read last, so they may refer to any object of the file.</summary>
+/// <summary>
+/// Builds prototypes from their JSON. Settings are read last, so they may refer to any object of the file.
+/// </summary>
 internal sealed class TemplateReader(AssetFile file)
 {
     private readonly List<(Component Component, JsonElement Settings)> _components = [];
@@ -23,7 +25,8 @@ internal sealed class TemplateReader(AssetFile file)
 
     private SceneObject ReadObject(JsonElement json)
     {
-        var prototype = new SceneObject(json.TryGetProperty("name", out var name) ? name.GetString()! : "", isPrototype: true);
+        var name = json.TryGetProperty("name", out var given) ? given.GetString() : null;
+        var prototype = new SceneObject(name ?? "", isPrototype: true);
         foreach (var member in json.EnumerateObject())
         {
             SettingReader.At($"{prototype.Name}.{member.Name}", () => ReadMember(prototype, member.Name, member.Value));

@@ -11,13 +11,17 @@ public static class TypeNames
     {
         try
         {
-            return name.Contains(',')
-                ? Type.GetType(name)
-                : typeof(Engine).Assembly.GetType($"{nameof(VessenEngine)}.{name}") ?? AppDomain.CurrentDomain.GetAssemblies()
+            if (name.Contains(','))
+            {
+                return Type.GetType(name);
+            }
+
+            return typeof(Engine).Assembly.GetType($"{nameof(VessenEngine)}.{name}")
+                ?? AppDomain.CurrentDomain.GetAssemblies()
                     .Select(assembly => assembly.GetType(name))
                     .FirstOrDefault(type => type is not null);
         }
-        catch (Exception exception) when (exception is ArgumentException or IOException)
+        catch (Exception exception) when (exception is ArgumentException or IOException or TypeLoadException)
         {
             return null;
         }

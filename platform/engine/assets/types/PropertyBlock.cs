@@ -1,6 +1,8 @@
 namespace VessenEngine;
 
-/// <summary>Values for a shader, by <see cref="Shader.PropertyId"/>. A renderer's block overrides its material's.</summary>
+/// <summary>
+/// Values for a shader, by <see cref="Shader.PropertyId"/>. A renderer's block overrides its material's.
+/// </summary>
 public sealed class PropertyBlock
 {
     // A handful of entries at most, so a search beats a hash.
@@ -11,7 +13,8 @@ public sealed class PropertyBlock
 
     public bool Has(int id) => IndexOf(id) >= 0;
 
-    public float GetFloat(int id, float fallback = 0) => IndexOf(id) is >= 0 and var at ? _entries[at].Number : fallback;
+    public float GetFloat(int id, float fallback = 0) =>
+        IndexOf(id) is >= 0 and var at ? _entries[at].Number : fallback;
 
     public Texture? GetTexture(int id) => IndexOf(id) is >= 0 and var at ? _entries[at].Texture : null;
 

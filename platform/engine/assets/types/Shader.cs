@@ -22,8 +22,11 @@ public sealed class Shader : Asset
 
     public static Shader? Find(string name) => Array.Find([Plain, CharacterFX, Masked], shader => shader.Name == name);
 
-    /// <summary>The number by which materials and property blocks know a property, for the life of the process.</summary>
-    public static int PropertyId(string name) => _propertyIds.GetOrAdd(name, static _ => Interlocked.Increment(ref _lastPropertyId));
+    /// <summary>
+    /// The number by which materials and property blocks know a property, for the life of the process.
+    /// </summary>
+    public static int PropertyId(string name) =>
+        _propertyIds.GetOrAdd(name, static _ => Interlocked.Increment(ref _lastPropertyId));
 }
 
 public enum ShaderProgram

@@ -9,7 +9,14 @@ public sealed class Sprite : Asset
 
     public Sprite(Texture texture) => (Texture, Area) = (texture, new Rect(0, 0, texture.Width, texture.Height));
 
-    internal Sprite(AssetFile file) => file.Populate(this);
+    internal Sprite(AssetFile file)
+    {
+        file.Populate(this);
+        if (Texture is null || PixelsPerUnit <= 0)
+        {
+            throw new InvalidDataException("a sprite needs a texture, and more than 0 pixels per unit");
+        }
+    }
 
     public Texture Texture { get; init; } = null!;
 
@@ -29,7 +36,9 @@ public sealed class Sprite : Asset
     private Vector2 TextureSize => new(Texture.Width, Texture.Height);
 }
 
-/// <summary>Sprites that share one texture. They are its sub-assets, and each is an asset by its own name too.</summary>
+/// <summary>
+/// Sprites that share one texture. They are its sub-assets, and each is an asset by its own name too.
+/// </summary>
 public sealed class SpriteSheet : Asset
 {
     internal SpriteSheet(AssetFile file) => file.Populate(this);

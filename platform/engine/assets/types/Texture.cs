@@ -12,8 +12,7 @@ public sealed class Texture : Asset
     private Func<byte[]> _decode;
 
     /// <summary>Takes straight-alpha RGBA bytes, top row first.</summary>
-    public Texture(int width, int height, byte[] pixels) : this(width, height, () => [.. pixels]) =>
-        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height * 4);
+    public Texture(int width, int height, byte[] pixels) : this(width, height, Copier(pixels, width * height * 4)) { }
 
     /// <summary>Takes a PNG or JPEG file.</summary>
     public Texture(byte[] encoded) : this(encoded, ReadHeader(encoded)) { }
@@ -21,7 +20,7 @@ public sealed class Texture : Asset
     internal Texture(AssetFile file) : this(file.Bytes) { }
 
     private Texture(byte[] encoded, ImageInfo header)
-        : this(header.Width, header.Height, () => ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha).Data) =>
+        : this(header.Width, header.Height, () => Decode(encoded)) =>
         IsOpaque = header.ColorComponents == ColorComponents.RedGreenBlue;
 
     internal Texture(int width, int height, Func<byte[]> decode)
@@ -52,6 +51,15 @@ public sealed class Texture : Asset
         _decode = static () => [];
         Interlocked.Decrement(ref _liveCount);
     }
+
+    private static Func<byte[]> Copier(byte[] pixels, int expectedLength)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, expectedLength);
+        return () => [.. pixels];
+    }
+
+    private static byte[] Decode(byte[] encoded) =>
+        ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha).Data;
 
     private static ImageInfo ReadHeader(byte[] encoded) =>
         ImageInfo.FromStream(new MemoryStream(encoded)) ?? throw new InvalidDataException("the bytes are not an image");
