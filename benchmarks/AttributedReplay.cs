@@ -19,15 +19,9 @@ public class AttributedReplay
         [Key(2)] public List<Change>? GameStateChanges { get; set; }
     }
 
-    public abstract class Poolable
-    {
-        [IgnoreMember] public int UniqueId { get; set; }
-        [IgnoreMember] public bool Active { get; set; }
-    }
-
     [Union(6, typeof(StatsChange))]
     [Union(7, typeof(PositionChange))]
-    public abstract class Change : Poolable;
+    public abstract class Change;
 
     [MessagePackObject]
     public class StatsChange : Change
@@ -44,22 +38,23 @@ public class AttributedReplay
     }
 
     [MessagePackObject]
-    public class Stats : Poolable
+    public class Stats
     {
         [Key(0)] public int EntityId { get; set; }
         [Key(1)] public float MaxHealthPoints { get; set; }
         [Key(2)] public float CurrentHealth { get; set; }
         [Key(3)] public float BaseShield { get; set; }
         [Key(4)] public float SpecialShield { get; set; }
+        [IgnoreMember] public int UniqueId { get; set; }
+        [IgnoreMember] public bool Active { get; set; }
     }
 
     [MessagePackObject]
-    public class Position : Poolable
+    public class Position
     {
         [Key(0)] public short X { get; set; }
         [Key(1)] public short Y { get; set; }
         [Key(2)] public short Z { get; set; }
         [Key(3)] public short Rotation { get; set; }
-        [IgnoreMember] public int Type { get; set; }
     }
 }

@@ -61,6 +61,19 @@ public class RecordPoolingTests
         Assert.Equal((stats, positions), (Drain<UnitStats>(), Drain<UnitPosition>()));
     }
 
+    [Fact]
+    public void Pool_marks_belong_to_one_record_and_last_as_long_as_it_does()
+    {
+        var marked = new UnitPosition { opUniqueId = 7, Active = true, type = 3 };
+        var action = new PauseAnimationAction { Active = true };
+
+        GC.Collect();
+
+        Assert.Equal((7, true, 3), (marked.opUniqueId, marked.Active, marked.type));
+        Assert.Equal((0, true), (action.opUniqueId, action.Active));
+        Assert.False(new UnitPosition().Active);
+    }
+
     private static int Drain<T>()
         where T : class => ObjectPool<T>.Spawn() is null ? 0 : 1 + Drain<T>();
 }

@@ -1,3 +1,5 @@
+using Korrin.Replay;
+
 /// <summary>
 /// One thing that happens in a frame: an action on an entity, or a change of the battle's state. In all of them a
 /// <see cref="uint"/> is a text id, a key of the battle's string map, unless it says otherwise.
@@ -8,8 +10,17 @@
 /// </remarks>
 public abstract class GameAction
 {
-    public int opUniqueId { get; set; }
-    public bool Active { get; set; }
+    public int opUniqueId
+    {
+        get => RecordMarks.Find(this)?.UniqueId ?? 0;
+        set => RecordMarks.Of(this).UniqueId = value;
+    }
+
+    public bool Active
+    {
+        get => RecordMarks.Find(this)?.Active ?? false;
+        set => RecordMarks.Of(this).Active = value;
+    }
 
     public virtual void OnInstantiate()
     {

@@ -1,4 +1,5 @@
 using Korrin.Core;
+using Korrin.Replay;
 
 /// <summary>A place in thousandths of a world unit, and a facing.</summary>
 public class UnitPosition
@@ -11,10 +12,23 @@ public class UnitPosition
     public short Rotation;
 
     /// <summary>Free for the hot-fix assembly's use; it does not travel.</summary>
-    public int type { get; set; }
+    public int type
+    {
+        get => RecordMarks.Find(this)?.Type ?? 0;
+        set => RecordMarks.Of(this).Type = value;
+    }
 
-    public int opUniqueId { get; set; }
-    public bool Active { get; set; }
+    public int opUniqueId
+    {
+        get => RecordMarks.Find(this)?.UniqueId ?? 0;
+        set => RecordMarks.Of(this).UniqueId = value;
+    }
+
+    public bool Active
+    {
+        get => RecordMarks.Find(this)?.Active ?? false;
+        set => RecordMarks.Of(this).Active = value;
+    }
 
     public void OnInstantiate()
     {
