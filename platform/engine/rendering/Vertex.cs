@@ -21,14 +21,18 @@ public readonly record struct Vertex
     public Rgba32 Color { get; }
 
     /// <summary>The vertex colour for a tint. Premultiplied, an additive surface is one that covers nothing.</summary>
+    public static Rgba32 ColorOf(Rgba tint, bool isAdditive = false) =>
+        ColorOf(new Vector4(tint.R, tint.G, tint.B, tint.A), isAdditive);
+
+    /// <inheritdoc cref="ColorOf(Rgba, bool)"/>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Rgba32 ColorOf(Rgba tint, bool isAdditive = false)
+    public static Rgba32 ColorOf(Vector4 tint, bool isAdditive)
     {
-        var channels = Vector4.ClampNative(Unsafe.BitCast<Rgba, Vector4>(tint), Vector4.Zero, Vector4.One);
-        var alpha = channels.W;
-        channels.W = isAdditive ? 0 : 1;
-        var bytes = Vector128.ConvertToInt32Native((channels * (alpha * 255) + new Vector4(0.5f)).AsVector128()).AsByte();
-        return new Rgba32(bytes[0], bytes[4], bytes[8], bytes[12]);
+        var channels = Vector4.ClampNative(tint, Vector4.Zero, Vector4.One);
+        var scaled = (channels with { W = isAdditive ? 0 : 1 }) * (channels.W * 255) + new Vector4(0.5f);
+        var words = Vector128.ConvertToInt32Native(scaled.AsVector128()).AsByte();
+        var lowBytes = Vector128.Shuffle(words, Vector128.Create(0x0C080400).AsByte());
+        return Unsafe.BitCast<int, Rgba32>(lowBytes.AsInt32().ToScalar());
     }
 
     /// <summary>Fills four vertices with the part <paramref name="uv"/> of a texture, upright in an area whose y runs up.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using VessenEngine;
 
 namespace Osken;
@@ -93,12 +94,13 @@ public sealed class Skeleton
     }
 
     /// <summary>The image that a slot shows now, with its vertex colour; null when there is nothing to see.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal RegionAttachment? VisibleImage(int slot, out Rgba32 color)
     {
         ref readonly var pose = ref Slots[slot];
-        var alpha = pose.Color.W * Alpha;
-        color = Vertex.ColorOf(new Rgba(pose.Color.X, pose.Color.Y, pose.Color.Z, alpha), Data.Slots[slot].IsAdditive);
-        return alpha > 0 ? _attachments[pose.AttachmentId] as RegionAttachment : null;
+        var tint = pose.Color * new Vector4(1, 1, 1, Alpha);
+        color = Vertex.ColorOf(tint, Data.Slots[slot].IsAdditive);
+        return tint.W > 0 ? _attachments[pose.AttachmentId] as RegionAttachment : null;
     }
 
     private void Dress(Skin? skin) => (Skin, _attachments) = (skin, skin?.Attachments ?? new Attachment?[Data.AttachmentIds.Count + 1]);
