@@ -6,10 +6,6 @@ public sealed partial class Transform
 {
     private List<Transform>? _children;
 
-    // The children once more, as a chain: moving an object walks them all, and the list lies two cache misses away.
-    private Transform? _firstChild;
-    private Transform? _nextSibling;
-
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children?.Count ?? 0;
@@ -97,27 +93,11 @@ public sealed partial class Transform
 
     private void Link(Transform? parent)
     {
-        Parent?.RemoveChild(this);
-        Parent = parent;
-        parent?.AppendChild(this);
-        Invalidate();
+        Parent?._children!.Remove(this);
+        (Parent, _hasMoved) = (parent, true);
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+        }
     }
-
-    private void AppendChild(Transform child)
-    {
-        _children ??= [];
-        ChainLinkTo(_children.Count) = child;
-        _children.Add(child);
-    }
-
-    private void RemoveChild(Transform child)
-    {
-        var index = _children!.IndexOf(child);
-        ChainLinkTo(index) = child._nextSibling;
-        child._nextSibling = null;
-        _children.RemoveAt(index);
-    }
-
-    private ref Transform? ChainLinkTo(int index) =>
-        ref index == 0 ? ref _firstChild : ref _children![index - 1]._nextSibling;
 }

@@ -12,8 +12,11 @@ public sealed partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    // A stale transform has only stale descendants, which lets Invalidate stop early.
-    private bool _isStale = true;
+    // Moving marks only the transform itself. Its descendants notice by its version when they are next read, so a
+    // move never touches them.
+    private bool _hasMoved = true;
+    private int _version;
+    private int _parentVersion;
     private Quaternion _rotation;
     private Matrix4x4 _localToWorld;
 
@@ -22,40 +25,19 @@ public sealed partial class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (_localPosition != value)
-            {
-                _localPosition = value;
-                Invalidate();
-            }
-        }
+        set => (_hasMoved, _localPosition) = (_hasMoved || _localPosition != value, value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (_localRotation != value)
-            {
-                _localRotation = value;
-                Invalidate();
-            }
-        }
+        set => (_hasMoved, _localRotation) = (_hasMoved || _localRotation != value, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (_localScale != value)
-            {
-                _localScale = value;
-                Invalidate();
-            }
-        }
+        set => (_hasMoved, _localScale) = (_hasMoved || _localScale != value, value);
     }
 
     public Vector3 Position
@@ -112,9 +94,11 @@ public sealed partial class Transform : Component
 
     private Transform Refreshed()
     {
-        if (_isStale)
+        var parentVersion = Parent?.Refreshed()._version ?? 0;
+        if (_hasMoved || parentVersion != _parentVersion)
         {
             Recompute();
+            (_hasMoved, _parentVersion, _version) = (false, parentVersion, _version + 1);
         }
 
         return this;
@@ -127,24 +111,7 @@ public sealed partial class Transform : Component
         matrix.Y *= _localScale.Y;
         matrix.Z *= _localScale.Z;
         matrix.Translation = _localPosition;
-
-        var parent = Parent?.Refreshed();
-        _localToWorld = parent is null ? matrix : matrix * parent._localToWorld;
-        _rotation = parent is null ? _localRotation : parent._rotation * _localRotation;
-        _isStale = false;
-    }
-
-    private void Invalidate()
-    {
-        if (_isStale)
-        {
-            return;
-        }
-
-        _isStale = true;
-        for (var child = _firstChild; child is not null; child = child._nextSibling)
-        {
-            child.Invalidate();
-        }
+        _localToWorld = Parent is null ? matrix : matrix * Parent._localToWorld;
+        _rotation = Parent is null ? _localRotation : Parent._rotation * _localRotation;
     }
 }
