@@ -25,6 +25,9 @@ public sealed record EngineOptions
     /// <summary>Makes a frame wait for the web requests under way, so that no run depends on their speed.</summary>
     public bool WaitForWebRequests { get; init; }
 
+    /// <summary>A web request fails when no bytes have moved for this long, whatever its own time-out.</summary>
+    public TimeSpan WebStallLimit { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Settings that hold for this run in place of the stored ones. They are never saved.</summary>
     public IReadOnlyDictionary<string, string> SettingOverrides { get; init; } = new Dictionary<string, string>();
 }

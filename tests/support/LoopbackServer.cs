@@ -65,6 +65,7 @@ public sealed class LoopbackServer : IDisposable
     private async Task Answer(TcpClient client)
     {
         using var _ = client;
+        client.NoDelay = true;
         var stream = await Open(client);
         var request = await Read(new StreamReader(stream, Encoding.Latin1));
         _requests.Enqueue(request);
@@ -75,8 +76,13 @@ public sealed class LoopbackServer : IDisposable
             + string.Concat(reply.Headers.Select(header => $"{header.Key}: {header.Value}\r\n"))
             + $"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
         var sentLength = reply.CutAfter ?? reply.Body.Length;
-        byte[] bytes = [.. Encoding.Latin1.GetBytes(head), .. reply.Body.AsSpan(0, sentLength)];
-        await stream.WriteAsync(bytes, _stop.Token);
+        await stream.WriteAsync(Encoding.Latin1.GetBytes(head), _stop.Token);
+        var pieceLength = reply.BytePause == TimeSpan.Zero ? sentLength : 1;
+        for (var sent = 0; sent < sentLength; sent += pieceLength)
+        {
+            await stream.WriteAsync(reply.Body.AsMemory(sent, pieceLength), _stop.Token);
+            await Task.Delay(reply.BytePause, _stop.Token);
+        }
     }
 
     private async Task<Stream> Open(TcpClient client)
@@ -126,6 +132,9 @@ public sealed record Reply(byte[] Body)
 
     /// <summary>How long the server keeps silent first.</summary>
     public TimeSpan Delay { get; init; }
+
+    /// <summary>How long it keeps silent after each byte of the body.</summary>
+    public TimeSpan BytePause { get; init; }
 
     /// <summary>Closes the connection after this many bytes of the body that was announced.</summary>
     public int? CutAfter { get; init; }

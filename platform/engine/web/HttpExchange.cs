@@ -21,7 +21,7 @@ internal sealed class HttpExchange : IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public async Task<WebAnswer> Run(WebRequest request, CancellationToken cancel)
+    public async Task<WebAnswer> Run(WebRequest request, StallWatch watch)
     {
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var origin))
         {
@@ -36,14 +36,16 @@ internal sealed class HttpExchange : IDisposable
         {
             isSecure &= target.Scheme == Uri.UriSchemeHttps;
             isAtOrigin &= target.Scheme == origin.Scheme && target.Authority == origin.Authority;
-            using var message = Compose(request, target, upload, isAtOrigin);
-            using var response = await _client.SendAsync(message, cancel);
+            using var message = Compose(request, target, upload, isAtOrigin, watch);
+            using var response = await _client.SendAsync(
+                message, HttpCompletionOption.ResponseHeadersRead, watch.Token);
+            watch.NoteProgress();
 
             var status = (int)response.StatusCode;
             if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
             {
                 var error = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}";
-                return new WebAnswer(status, error, await response.Content.ReadAsByteArrayAsync(cancel), isSecure);
+                return new WebAnswer(status, error, await watch.Download(response.Content), isSecure);
             }
 
             target = new Uri(target, location);
@@ -56,12 +58,13 @@ internal sealed class HttpExchange : IDisposable
     public void Dispose() => _client.Dispose();
 
     private static HttpRequestMessage Compose(
-        WebRequest request, Uri target, (byte[] Bytes, string ContentType)? upload, bool withCookie)
+        WebRequest request, Uri target, (byte[] Bytes, string ContentType)? upload, bool withCookie, StallWatch watch)
     {
         var message = new HttpRequestMessage(upload is null ? HttpMethod.Get : HttpMethod.Post, target);
         if (upload is var (bytes, contentType))
         {
-            message.Content = new ByteArrayContent(bytes) { Headers = { { "Content-Type", contentType } } };
+            message.Content = watch.Upload(bytes);
+            message.Content.Headers.Add("Content-Type", contentType);
         }
 
         foreach (var (name, value) in request.Headers)

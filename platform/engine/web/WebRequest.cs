@@ -15,7 +15,9 @@ public sealed class WebRequest : Operation, IDisposable
 
     public string Url { get; }
 
-    /// <summary>Wall-clock time for the whole exchange, redirects and body included; null waits for ever.</summary>
+    /// <summary>
+    /// Wall-clock time for the whole exchange, redirects and body included; null waits as long as bytes keep moving.
+    /// </summary>
     public TimeSpan? Timeout { get; set; }
 
     /// <summary>The HTTP status of the last answer; 0 when there was none.</summary>

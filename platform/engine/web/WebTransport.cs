@@ -8,6 +8,8 @@ internal sealed class WebTransport : EngineSystem
     // Starting the HTTP stack is slow, and a client that reads only files never needs it.
     private readonly Lazy<HttpExchange> _http = new(() => new HttpExchange());
 
+    private readonly TimeSpan _stallLimit = Engine.Current.Options.WebStallLimit;
+
     public void Start(WebRequest request, CancellationToken abort) =>
         _inFlight.Add((request, Task.Run(() => Fetch(request, abort))));
 
@@ -38,16 +40,21 @@ internal sealed class WebTransport : EngineSystem
     private async Task<WebAnswer> Fetch(WebRequest request, CancellationToken abort)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        using var watch = new StallWatch(_stallLimit, deadline.Token);
         try
         {
             deadline.CancelAfter(request.Timeout ?? Timeout.InfiniteTimeSpan);
             return FileUrls.TryGetPath(request.Url, out var path)
                 ? new WebAnswer(200, null, File.ReadAllBytes(path))
-                : await _http.Value.Run(request, deadline.Token);
+                : await _http.Value.Run(request, watch);
         }
         catch (Exception) when (deadline.IsCancellationRequested)
         {
             return abort.IsCancellationRequested ? WebAnswer.Aborted : WebAnswer.Failure("Request timeout");
+        }
+        catch (Exception) when (watch.Token.IsCancellationRequested)
+        {
+            return WebAnswer.Failure($"The server was silent for {_stallLimit.TotalSeconds} s");
         }
         catch (Exception exception)
         {
