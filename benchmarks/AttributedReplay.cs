@@ -45,8 +45,6 @@ public class AttributedReplay
         [Key(2)] public float CurrentHealth { get; set; }
         [Key(3)] public float BaseShield { get; set; }
         [Key(4)] public float SpecialShield { get; set; }
-        [IgnoreMember] public int UniqueId { get; set; }
-        [IgnoreMember] public bool Active { get; set; }
     }
 
     [MessagePackObject]

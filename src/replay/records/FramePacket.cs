@@ -1,13 +1,11 @@
 using Korrin.Core;
+using Korrin.Replay;
 
 /// <summary>One action that travels on its own, with a type code for the hot-fix assembly.</summary>
-public class FramePacket
+public class FramePacket : PoolableRecord
 {
     public int TypeId { get; set; }
     public GameAction? Data { get; set; }
-
-    public int opUniqueId { get; set; }
-    public bool Active { get; set; }
 
     public void OnInstantiate()
     {

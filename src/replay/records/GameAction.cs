@@ -8,20 +8,8 @@ using Korrin.Replay;
 /// Replay records carry the members of <see cref="Korrin.Core.IPooled"/> but do not implement it, so their pools
 /// store them unchanged: <see cref="UnSpawn"/> neither resets a record nor notices a second return.
 /// </remarks>
-public abstract class GameAction
+public abstract class GameAction : PoolableRecord
 {
-    public int opUniqueId
-    {
-        get => RecordMarks.Find(this)?.UniqueId ?? 0;
-        set => RecordMarks.Of(this).UniqueId = value;
-    }
-
-    public bool Active
-    {
-        get => RecordMarks.Find(this)?.Active ?? false;
-        set => RecordMarks.Of(this).Active = value;
-    }
-
     public virtual void OnInstantiate()
     {
     }

@@ -2,7 +2,7 @@ using Korrin.Core;
 using Korrin.Replay;
 
 /// <summary>A place in thousandths of a world unit, and a facing.</summary>
-public class UnitPosition
+public class UnitPosition : PoolableRecord
 {
     public short X;
     public short Y;
@@ -14,20 +14,8 @@ public class UnitPosition
     /// <summary>Free for the hot-fix assembly's use; it does not travel.</summary>
     public int type
     {
-        get => RecordMarks.Find(this)?.Type ?? 0;
-        set => RecordMarks.Of(this).Type = value;
-    }
-
-    public int opUniqueId
-    {
-        get => RecordMarks.Find(this)?.UniqueId ?? 0;
-        set => RecordMarks.Of(this).UniqueId = value;
-    }
-
-    public bool Active
-    {
-        get => RecordMarks.Find(this)?.Active ?? false;
-        set => RecordMarks.Of(this).Active = value;
+        get => FindMarks()?.Type ?? 0;
+        set => MakeMarks().Type = value;
     }
 
     public void OnInstantiate()
