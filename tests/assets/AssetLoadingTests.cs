@@ -16,7 +16,7 @@ public class AssetLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void AnAssetTakesOneFrameAndACachedOneNone()
+    public void An_asset_takes_one_frame_and_a_cached_one_none()
     {
         var first = Manager.LoadAsset<Sprite>("glow");
         Assert.True(first.IsPending);
@@ -32,7 +32,7 @@ public class AssetLoadingTests : ManagerTestBase
     [Theory]
     [InlineData("Glow", typeof(ArgumentException), "Asset: Glow 不存在!")]
     [InlineData("Ghost", typeof(InvalidDataException), "Asset: ghost 加载失败!")]
-    public void AFailedLoadStillTakesItsUse(string name, Type error, string message)
+    public void A_failed_load_still_takes_its_use(string name, Type error, string message)
     {
         var reason = AwaitRejection(Manager.LoadAsset<TextAsset>(name));
 
@@ -41,7 +41,7 @@ public class AssetLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void ASheetGivesItsSpritesAtOnceAndNothingForANameItLacks()
+    public void A_sheet_gives_its_sprites_at_once_and_nothing_for_a_name_it_lacks()
     {
         Manager.spriteSheets = new() { ["ui/icons"] = "all" };
 
@@ -56,7 +56,7 @@ public class AssetLoadingTests : ManagerTestBase
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ReleasingTheLastAssetUnloadsNoBundleUnderALoad(bool releasedIsOfTheDependency)
+    public void Releasing_the_last_asset_unloads_no_bundle_under_a_load(bool releasedIsOfTheDependency)
     {
         Await(releasedIsOfTheDependency
             ? Manager.LoadAsset<Sprite>("glow").Then(Asset? (sprite) => sprite)
@@ -73,7 +73,7 @@ public class AssetLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void AnUnloadThatWaitedForAFailingLoadHappensAfterAll()
+    public void An_unload_that_waited_for_a_failing_load_happens_after_all()
     {
         Await(Manager.LoadAsset<TextAsset>("note"));
         var loading = Manager.LoadAsset<TextAsset>("ghost");
@@ -85,7 +85,7 @@ public class AssetLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void CleaningDropsAnAssetThatWasGivenBackWhileItLoaded()
+    public void Cleaning_drops_an_asset_that_was_given_back_while_it_loaded()
     {
         Await(Manager.LoadAsset<Sprite>("moon"));
         var loading = Manager.LoadAsset<TextAsset>("note");
@@ -99,7 +99,7 @@ public class AssetLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void BuiltInResourcesLoadByNameAndType()
+    public void Built_in_resources_load_by_name_and_type()
     {
         Assert.Equal("Welcome.\n", Await(Manager.LoadAssetFromResources<TextAsset>("greeting")).Text);
         Assert.Equal(

@@ -9,7 +9,7 @@ public class BundleLoadingTests : ManagerTestBase
     [InlineData("disk")]
     [InlineData("android")]
     [InlineData("http")]
-    public void PackedBundlesLoadAfterTheirDependenciesAndAreCountedPerCachedAsset(string way)
+    public void Packed_bundles_load_after_their_dependencies_and_are_counted_per_cached_asset(string way)
     {
         using var server = new LoopbackServer(Shipped);
         Start(options => options with
@@ -42,7 +42,7 @@ public class BundleLoadingTests : ManagerTestBase
     [Theory]
     [InlineData(true, "base:1")]
     [InlineData(false, "")]
-    public void ADirectlyLoadedBundleTakesNoReferenceFromItsDependencies(bool dependencyInUse, string left)
+    public void A_directly_loaded_bundle_takes_no_reference_from_its_dependencies(bool dependencyInUse, string left)
     {
         Manager.Init();
         var glow = dependencyInUse ? Await(Manager.LoadAsset<Texture>("glow")) : null;
@@ -58,7 +58,7 @@ public class BundleLoadingTests : ManagerTestBase
     [Theory]
     [InlineData("")]
     [InlineData("hotfix='1'")]
-    public void AFailedFetchRejectsItsDependantsAndStaysRecorded(string hotfix)
+    public void A_failed_fetch_rejects_its_dependants_and_stays_recorded(string hotfix)
     {
         Manager.ParseResourceFile($"""
             <r>
@@ -80,7 +80,7 @@ public class BundleLoadingTests : ManagerTestBase
     [Theory]
     [InlineData("base")]
     [InlineData("fx")]
-    public void ADependencyThatClosesACycleIsReportedAndIgnored(string dependency)
+    public void A_dependency_that_closes_a_cycle_is_reported_and_ignored(string dependency)
     {
         Manager.Init();
         Manager.ParseResourceFile($"<r><dependency name='base' dependency='{dependency}'/></r>");
@@ -90,7 +90,7 @@ public class BundleLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void ACutBundleGivesNothingSparesTheOthersAndIsFetchedAgain()
+    public void A_cut_bundle_gives_nothing_spares_the_others_and_is_fetched_again()
     {
         var bytes = new TestBundle("new").With<TextAsset>("news", "").ToBytes();
         Game.DataFolder.Write("AssetBundles/new.ab", bytes[..^9]);
@@ -116,7 +116,7 @@ public class BundleLoadingTests : ManagerTestBase
     }
 
     [Fact]
-    public void ClearingUnloadsOnlyInterfacePackagesAndSparesTheirAssets()
+    public void Clearing_unloads_only_interface_packages_and_spares_their_assets()
     {
         Game.DataFolder.Write("AssetBundles/menu.ab", new TestBundle("uipk/menu").WithImage("button").ToBytes());
         Manager.Init();

@@ -15,7 +15,7 @@ public sealed class CatalogAssetHelperTests : IDisposable
     [InlineData("FX/spark", true, true)]
     [InlineData("outline", false, false)]
     [InlineData("absent", false, true)]
-    public void OnlyTemplatesExistAndAreInstantiated(string key, bool isTemplate, bool oldWay)
+    public void Only_templates_exist_and_are_instantiated(string key, bool isTemplate, bool oldWay)
     {
         Assert.Equal(isTemplate, _helper.ResourceExists(key));
 
@@ -26,14 +26,14 @@ public sealed class CatalogAssetHelperTests : IDisposable
     }
 
     [Fact]
-    public void InstantiatingGoesOnWhileGameTimeStandsStill()
+    public void Instantiating_goes_on_while_game_time_stands_still()
     {
         Time.Scale = 0;
         Assert.NotNull(Finish(() => _helper.InstantiateAsync("FX/spark")));
     }
 
     [Fact]
-    public void AssetsLoadByKeyAndType()
+    public void Assets_load_by_key_and_type()
     {
         Assert.Equal(3100, Finish(() => _helper.LoadAssetAsync<Material>("outline"))!.RenderQueue);
         Assert.Null(Finish(() => _helper.LoadAssetAsync<Sprite>("outline")));
@@ -41,7 +41,7 @@ public sealed class CatalogAssetHelperTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTheHelperEndsThePollingAndLeavesNoInstance()
+    public void Destroying_the_helper_ends_the_polling_and_leaves_no_instance()
     {
         Assert.Null(Finish(() =>
         {

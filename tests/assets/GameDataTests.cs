@@ -9,7 +9,7 @@ public class GameDataTests
     [Theory]
     [InlineData("game-data.pb")]
     [InlineData("game-data-packed.pb")]
-    public void ContainersOfAnotherEncoderAreReadAndWrittenBackUnpacked(string fixture)
+    public void Containers_of_another_encoder_are_read_and_written_back_unpacked(string fixture)
     {
         var expected = JObject.Parse(File.ReadAllText(Fixture("game-data.json")));
 
@@ -30,7 +30,7 @@ public class GameDataTests
     [InlineData("6005 62020607 6008", "6005 6006 6007 6008")] // packed and unpacked in one run
     [InlineData("6005 980601 9A060141 9D0600000000 99060000000000000000 9B0608019C06 6007", "6005 6007")] // field 99
     [InlineData("920305 1801 120161", "920305 0800 120161")] // an entry with an unknown field and no key
-    public void OtherSpellingsAreRead(string given, string canonical)
+    public void Other_spellings_are_read(string given, string canonical)
     {
         var container = Read(given);
 
@@ -50,14 +50,14 @@ public class GameDataTests
     [InlineData("0A030A0161 0A030A0161", typeof(ArgumentException))] // a record key twice
     [InlineData("9A03020801 9A03020801", typeof(ArgumentException))]
     [InlineData("0A021001", typeof(ArgumentNullException))] // a record without a key
-    public void MalformedContainersAreRefused(string bytes, Type error) => Assert.Throws(error, () => Read(bytes));
+    public void Malformed_containers_are_refused(string bytes, Type error) => Assert.Throws(error, () => Read(bytes));
 
     [Fact]
-    public void EndlesslyNestedUnknownFieldsAreRefusedBeforeTheStackEnds() =>
+    public void Endlessly_nested_unknown_fields_are_refused_before_the_stack_ends() =>
         Assert.ThrowsAny<Exception>(() => Read(string.Concat(Enumerable.Repeat("9B06", 500_000))));
 
     [Fact]
-    public void ACutContainerIsNeverReadWithAPartialValue()
+    public void A_cut_container_is_never_read_with_a_partial_value()
     {
         var whole = File.ReadAllBytes(Fixture("game-data.pb"));
         for (var length = 0; length < whole.Length; length++)
@@ -71,7 +71,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void DerivedContainersAndNullTextsAreNotWritten()
+    public void Derived_containers_and_null_texts_are_not_written()
     {
         Assert.Contains("Unexpected sub-type", Refusal(new Derived()).Message);
         Assert.Contains("null", Refusal(new DataContainer { StringArray = [null!] }).Message);
@@ -81,7 +81,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void ListsAndEntriesAreRootTypesOfTheModelToo()
+    public void Lists_and_entries_are_root_types_of_the_model_too()
     {
         var model = new DataContainerProtoBufSerializer();
 
@@ -100,7 +100,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void ViewsReadTheirClassesLatestContainerAtTheirOffsets()
+    public void Views_read_the_latest_container_of_their_class_at_their_offsets()
     {
         var container = new DataContainer
         {

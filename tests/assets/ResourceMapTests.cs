@@ -6,7 +6,7 @@ namespace Korrin.Assets.Tests;
 public class ResourceMapTests : ManagerTestBase
 {
     [Fact]
-    public void AMapInTheDataFolderComesBeforeTheBuiltInOne()
+    public void A_map_in_the_data_folder_comes_before_the_built_in_one()
     {
         Manager.Init();
         Assert.True(Manager.IsAssetBundleExists("FX"));
@@ -23,7 +23,7 @@ public class ResourceMapTests : ManagerTestBase
     }
 
     [Fact]
-    public void DeclarationsCountAtAnyDepthAndTheFirstOfTwoHolds()
+    public void Declarations_count_at_any_depth_and_the_first_of_two_holds()
     {
         List<string> updated = ["old.ab"];
 
@@ -52,7 +52,7 @@ public class ResourceMapTests : ManagerTestBase
     [InlineData(@"a\..\..\secret", false)]
     [InlineData(@"a\b/../../secret", false)]
     [InlineData("%2e%2e%2fsecret", false)]
-    public void APathMustStayInsideTheBundleFolder(string path, bool isDeclared)
+    public void A_path_must_stay_inside_the_bundle_folder(string path, bool isDeclared)
     {
         Manager.ParseResourceFile($"<r><asset_bundle name='a' path='{path}' hotfix='1'/></r>");
 
@@ -67,7 +67,7 @@ public class ResourceMapTests : ManagerTestBase
     [InlineData("not XML", typeof(XmlException))]
     [InlineData("<!DOCTYPE r [<!ENTITY e 'new'>]><r><asset_bundle name='&e;' path='p'/></r>", typeof(XmlException))]
     [InlineData("<!DOCTYPE r [<!ENTITY e SYSTEM 'FILE'>]><r>&e;</r>", typeof(XmlException))]
-    public void ABrokenOrHostileMapFailsAndChangesNothing(string map, Type error)
+    public void A_broken_or_hostile_map_fails_and_changes_nothing(string map, Type error)
     {
         var file = Game.DataFolder.Write("entity.xml", "<asset_bundle name='new' path='p'/>");
         Manager.Init();
@@ -85,7 +85,8 @@ public class ResourceMapTests : ManagerTestBase
     [InlineData(PlatformKind.Android, "updated.ab", "persistentDataPath")]
     [InlineData(PlatformKind.MacEditor, "plain.ab", null)]
     [InlineData(PlatformKind.WindowsEditor, "updated.ab", null)]
-    public void ABundlesPlaceDependsOnThePlatformAndOnUpdates(PlatformKind platform, string path, string? source)
+    public void The_place_of_a_bundle_depends_on_the_platform_and_on_updates(
+        PlatformKind platform, string path, string? source)
     {
         Start(options => options with { Platform = platform });
         Manager.Init("<r/>", ["updated.ab"]);

@@ -10,10 +10,11 @@ public class SmallServiceTests
     [InlineData("abc", 0xC1ABC615)]
     [InlineData("\u0161bc", 0xC1ABC615)]
     [InlineData("", 0x2DFD1072)]
-    public void TheChecksumTakesLowBytesAndTheLength(string text, uint sum) => Assert.Equal(sum, CRC32.CalcCRC(text));
+    public void The_checksum_takes_low_bytes_and_the_length(string text, uint sum) =>
+        Assert.Equal(sum, CRC32.CalcCRC(text));
 
     [Fact]
-    public void AFileThatCanOnlyBeReadHasItsDigest()
+    public void A_file_that_can_only_be_read_has_its_digest()
     {
         using var folder = new TemporaryFolder();
         var path = folder.Write("abc.txt", "abc");
@@ -27,7 +28,7 @@ public class SmallServiceTests
     }
 
     [Fact]
-    public void JsonDefaultsAreInstalledOnceAndLeaveDateLikeTextsAlone()
+    public void Json_defaults_are_installed_once_and_leave_date_like_texts_alone()
     {
         const string date = "\"2020-01-02T03:04:05\"";
         JsonInit.InitSettings();

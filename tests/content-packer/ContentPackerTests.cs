@@ -16,7 +16,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void DrawingsBecomeTexturesAndSpritesWithStraightAlpha()
+    public void Drawings_become_textures_and_sprites_with_straight_alpha()
     {
         _sources.Write(
             "resources/Art/solid.svg", Svg(4, 2, "#ff8000", """data-pivot="0 1" data-pixels-per-unit="2" """));
@@ -32,7 +32,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void EverySpriteOfASheetShowsItsOwnDrawing()
+    public void Every_sprite_of_a_sheet_shows_its_own_drawing()
     {
         var shades = Enumerable.Range(1, 12).ToList();
         shades.ForEach(
@@ -55,7 +55,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesAndScenesArriveWithWhatTheyReferTo()
+    public void Templates_and_scenes_arrive_with_what_they_refer_to()
     {
         WriteGame();
 
@@ -71,7 +71,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void TheSameSourcesGiveTheSameBytes()
+    public void The_same_sources_give_the_same_bytes()
     {
         WriteGame();
         ContentPacker.Pack(_sources.Path, _output.PathOf("first"));
@@ -90,7 +90,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void EveryFaultIsListedByFileAndNothingIsWritten()
+    public void Every_fault_is_listed_by_file_and_nothing_is_written()
     {
         (string File, string Content, string? Fault)[] sources =
         [

@@ -15,7 +15,7 @@ public sealed class AssetBundleTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void UnloadingTakesTheAssetsAlongOnlyWhenAsked(bool destroyAssets)
+    public void Unloading_takes_the_assets_along_only_when_asked(bool destroyAssets)
     {
         var bundle = AssetBundle.LoadFromMemory(_bytes)!;
         var sprite = bundle.LoadAsset<Sprite>("DOT")!;
@@ -30,7 +30,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void AReferenceIntoADependencyNeedsItLoadedAndLeavesItsAssetsToIt()
+    public void A_reference_into_a_dependency_needs_it_loaded_and_leaves_its_assets_to_it()
     {
         var top = AssetBundle.LoadFromMemory(new TestBundle("top", "base")
             .With<Material>("shiny", """{"_MainTex": "@dot", "_Power": 2, "_Tint": "#00ff00"}""")
@@ -48,7 +48,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void ACutBundleIsReportedAndGivesNothing()
+    public void A_cut_bundle_is_reported_and_gives_nothing()
     {
         Assert.All(
             Enumerable.Range(0, _bytes.Length), length => Assert.Null(AssetBundle.LoadFromMemory(_bytes[..length])));
@@ -58,7 +58,7 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedByteNeverThrowsAndNeverGivesWrongContent()
+    public void A_damaged_byte_never_throws_and_never_gives_wrong_content()
     {
         for (var at = 0; at < _bytes.Length; at++)
         {

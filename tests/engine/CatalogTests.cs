@@ -18,7 +18,7 @@ public sealed class CatalogTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void ALoadCompletesInTheNextFrameOrWhenTheCallerBlocks()
+    public void A_load_completes_in_the_next_frame_or_when_the_caller_blocks()
     {
         var (patient, blocking) = (Catalog.Load<Sprite>("dot"), Catalog.Load<Sprite>("DOT"));
 
@@ -30,7 +30,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void AnAssetAndWhatItRefersToLiveUntilTheLastReferenceIsReleased()
+    public void An_asset_and_what_it_refers_to_live_until_the_last_reference_is_released()
     {
         var handle = Catalog.Load<Sprite>("dot");
         var sprite = handle.WaitForCompletion()!;
@@ -47,7 +47,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void AnInstanceAndItsHandleEndTogetherAndACopyKeepsTheAssets()
+    public void An_instance_and_its_handle_end_together_and_a_copy_keeps_the_assets()
     {
         var parent = new SceneObject("parent").Transform;
         var (first, second) = (Catalog.Instantiate("FX/arrow", parent), Catalog.Instantiate("FX/arrow"));
@@ -65,7 +65,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void ARequestThatIsOvertakenMakesNothing()
+    public void A_request_that_is_overtaken_makes_nothing()
     {
         var parent = new SceneObject("parent");
         var orphan = Catalog.Instantiate("FX/arrow", parent.Transform);
@@ -79,7 +79,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void AHandleThatACreationStepReleasesLeavesNoInstance()
+    public void A_handle_that_a_creation_step_releases_leaves_no_instance()
     {
         new TestBundle()
             .With<Template>("quitter", $$"""{"components": {"{{typeof(Quitter).FullName}}": {} } }""")
@@ -93,7 +93,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void AReleasedAssetIsLeftToTheCollector()
+    public void A_released_asset_is_left_to_the_collector()
     {
         var sprite = LoadAndRelease();
         _engine.Frame();
@@ -113,7 +113,7 @@ public sealed class CatalogTests : IDisposable
     [Theory]
     [InlineData("{}")]
     [InlineData("""{"texture": "@face", "pixelsPerUnit": 0}""")]
-    public void ASpriteThatCouldNotBeDrawnIsRefused(string json)
+    public void A_sprite_that_could_not_be_drawn_is_refused(string json)
     {
         new TestBundle().WithImage("face").With<Sprite>("broken", json).AddToCatalog();
 
@@ -123,7 +123,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void KeysAreLocatedByTypeAndAMissingOneIsNamed()
+    public void Keys_are_located_by_type_and_a_missing_one_is_named()
     {
         Assert.Equal(2, Catalog.LoadLocations("dot").WaitForCompletion()!.Count);
         Assert.Single(Catalog.LoadLocations("dot", typeof(Sprite)).WaitForCompletion()!);
@@ -135,7 +135,7 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void AnotherAssemblyCanBringItsOwnTypeOfAsset()
+    public void Another_assembly_can_bring_its_own_type_of_asset()
     {
         new TestBundle().WithImage("face").With<Badge>("badge", """{"icon": "@face", "rank": 3}""").AddToCatalog();
 

@@ -12,7 +12,7 @@ public sealed class TemplateTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void EachCopyHasTheSettingsAndItsOwnReferencesWhenItWakes()
+    public void Each_copy_has_the_settings_and_its_own_references_when_it_wakes()
     {
         var template = Load($$"""
             {
@@ -51,7 +51,7 @@ public sealed class TemplateTests : IDisposable
     [InlineData("""{"name": "A", "components": {"TURRET": {"muzzle": "/A/B"}}}""", "no Transform at \"/A/B\"")]
     [InlineData("""{"components": {"TURRET": {"missile": "@tower"}}}""", "refers back to itself")]
     [InlineData("""{"name": """, "LineNumber")]
-    public void ABrokenTemplateNamesItselfAndThePlaceAndHoldsNothing(string json, string place)
+    public void A_broken_template_names_itself_and_the_place_and_holds_nothing(string json, string place)
     {
         var textures = Texture.LiveCount;
 
