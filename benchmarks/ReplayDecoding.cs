@@ -4,6 +4,11 @@ using MessagePack;
 namespace Korrin.Benchmarks;
 
 /// <summary>Decoding a fragment of 300 frames in which 200 units move, and some of them are hurt.</summary>
+/// <remarks>
+/// All make the same number of calls per iteration, so that each pays its share of garbage collections. The harness
+/// would size the first by its unoptimised code, at so few calls that an iteration has either one collection or none.
+/// </remarks>
+[InvocationCount(48)]
 public class ReplayDecoding : Suite
 {
     private const int Frames = 300;
