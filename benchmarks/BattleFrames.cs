@@ -43,17 +43,28 @@ public class BattleFrames : Suite
     {
         _stage = new Stage();
         var ids = Enumerable.Range(1, units).ToArray();
-        _stage.Play([.. ids.Select(id => _stage.Unit(id, $"S{id % 4 + 1}", team: id % 2 == 0 ? eTeam.Red : eTeam.Blue))]);
-        _frames = [.. Enumerable.Range(0, 8).Select(step => new BattleFrame { Actions = [.. ids.SelectMany(id => Actions(id, step))] })];
+        _stage.Play([.. ids.Select(Create)]);
+        _frames = new BattleFrame[8];
+        for (var step = 0; step < _frames.Length; step++)
+        {
+            _frames[step] = new BattleFrame { Actions = [.. ids.SelectMany(id => Change(id, step))] };
+        }
 
         // The first stats are damage, whose tweens are over after this.
         Translate();
         _stage.Engine.RunFor(1);
+    }
 
-        static GameAction?[] Actions(int id, int step) =>
+    private GameAction Create(int id) => _stage.Unit(id, $"S{id % 4 + 1}", team: id % 2 == 0 ? eTeam.Red : eTeam.Blue);
+
+    private static GameAction?[] Change(int id, int step)
+    {
+        var place = Stage.At(x: id * 37 % 160 / 10f - 8, z: id * 13 % 67 / 10f - 4 + step * 0.01f);
+        var stats = new UnitStats { MaxHealthPoints = 100, CurrentHealth = 60, BaseShield = step };
+        return
         [
-            new PositionChangedAction { EntityId = id, UnitPosition = Stage.At(id * 37 % 160 / 10f - 8, id * 13 % 67 / 10f - 4 + step * 0.01f) },
-            new StatsChangedAction { EntityId = id, Stats = new UnitStats { MaxHealthPoints = 100, CurrentHealth = 60, BaseShield = step } },
+            new PositionChangedAction { EntityId = id, UnitPosition = place },
+            new StatsChangedAction { EntityId = id, Stats = stats },
         ];
     }
 }

@@ -68,6 +68,8 @@ public class PublishedPlayer : Suite
         }
 
         process.WaitForExit();
-        return process.ExitCode == 0 ? clock.Elapsed : throw new InvalidOperationException($"{program} failed: {log.Result}");
+        return process.ExitCode == 0
+            ? clock.Elapsed
+            : throw new InvalidOperationException($"{program} failed: {log.Result}");
     }
 }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Korrin.Desktop;
 
-/// <summary>The few OpenGL calls that Raylib does not wrap, through the entry points it has loaded for its window.</summary>
+/// <summary>
+/// The few OpenGL calls that Raylib does not wrap, through the entry points it has loaded for its window.
+/// </summary>
 internal static unsafe class Gl
 {
     public const uint ArrayBuffer = 0x8892;
@@ -39,15 +41,18 @@ internal static unsafe class Gl
     {
         fixed (T* start = data)
         {
-            ((delegate* unmanaged<uint, nint, void*, uint, void>)*Slot("glBufferData"))(target, data.Length * sizeof(T), start, StreamDraw);
+            ((delegate* unmanaged<uint, nint, void*, uint, void>)*Slot("glBufferData"))(
+                target, data.Length * sizeof(T), start, StreamDraw);
         }
     }
 
     /// <summary>Draws with 32-bit indices; Raylib's own are 16-bit, too few for a large battle.</summary>
     public static void DrawTriangles(int firstIndex, int indexCount) =>
-        ((delegate* unmanaged<uint, int, uint, nint, void>)*_drawElements)(Triangles, indexCount, UnsignedInt, firstIndex * sizeof(uint));
+        ((delegate* unmanaged<uint, int, uint, nint, void>)*_drawElements)(
+            Triangles, indexCount, UnsignedInt, firstIndex * sizeof(uint));
 
-    private static void Call(string function, uint argument) => ((delegate* unmanaged<uint, void>)*Slot(function))(argument);
+    private static void Call(string function, uint argument) =>
+        ((delegate* unmanaged<uint, void>)*Slot(function))(argument);
 
     private static void** Slot(string function) => (void**)NativeLibrary.GetExport(_raylib, $"glad_{function}");
 }

@@ -31,10 +31,13 @@ internal static unsafe class NativeStartUp
         _isOpening = false;
     }
 
-    /// <summary>Software OpenGL frees and takes megabytes each frame, and runs several times slower if glibc returns them.</summary>
+    /// <summary>
+    /// Software OpenGL frees and takes megabytes each frame, and runs several times slower if glibc returns them.
+    /// </summary>
     private static void KeepFreedMemory()
     {
-        if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "mallopt", out var address))
+        if (NativeLibrary.TryLoad("libc.so.6", out var libc)
+            && NativeLibrary.TryGetExport(libc, "mallopt", out var address))
         {
             var mallopt = (delegate* unmanaged<int, int, int>)address;
             mallopt(TrimThreshold, 256 << 20);
@@ -49,7 +52,8 @@ internal static unsafe class NativeStartUp
         if (_isOpening && message.StartsWith("GLFW: Error", StringComparison.Ordinal) && !Raylib.IsWindowReady())
         {
             // Raylib would go on without a context and crash, and no exception can pass through it.
-            Console.Error.WriteLine($"There can be no window, because OpenGL 3.3 is not usable here: {message.Split("Description: ")[^1]}");
+            var cause = message.Split("Description: ")[^1];
+            Console.Error.WriteLine($"There can be no window, because OpenGL 3.3 is not usable here: {cause}");
             Environment.Exit(1);
         }
 

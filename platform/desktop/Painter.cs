@@ -56,8 +56,8 @@ internal sealed class Painter : IDisposable
         if (test is not null)
         {
             // OpenGL lists its comparisons in the engine's order.
-            var comparison = Math.Clamp(test.Comparison - StencilComparison.Never, 0, StencilComparison.Always - StencilComparison.Never);
-            Gl.StencilFunc(Gl.Never + (uint)comparison, test.Reference, test.ReadMask);
+            var comparison = Enum.IsDefined(test.Comparison) ? test.Comparison : StencilComparison.Always;
+            Gl.StencilFunc(Gl.Never + (uint)(comparison - StencilComparison.Never), test.Reference, test.ReadMask);
             Gl.StencilMask(test.WriteMask);
             Gl.StencilOnPass(test.OnPass switch
             {

@@ -29,7 +29,14 @@ public sealed unsafe class Picture
         fixed (Rgba32* data = _pixels)
         fixed (byte* fileType = ".png"u8)
         {
-            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = data,
+                Width = Width,
+                Height = Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             int length;
             var png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &length);
             var bytes = new ReadOnlySpan<byte>(png, length).ToArray();

@@ -25,7 +25,8 @@ internal sealed unsafe class QuadBuffer : IDisposable
 
     private static ReadOnlySpan<int> Corners => [0, 1, 2, 0, 2, 3];
 
-    public static void Draw(int firstQuad, int quadCount) => Gl.DrawTriangles(firstQuad * IndicesPerQuad, quadCount * IndicesPerQuad);
+    public static void Draw(int firstQuad, int quadCount) =>
+        Gl.DrawTriangles(firstQuad * IndicesPerQuad, quadCount * IndicesPerQuad);
 
     public void Upload(ReadOnlySpan<Vertex> vertices)
     {

@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Korrin.Desktop;
 
-/// <summary>The engine's textures on the graphics card: uploaded when first drawn, released once they are destroyed.</summary>
+/// <summary>
+/// The engine's textures on the graphics card: uploaded when first drawn, released once they are destroyed.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, uint> _uploaded = [];
@@ -75,7 +77,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, format, &levels);
             }
 
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, levels > 1 ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR);
+            var shrinking = levels > 1 ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, shrinking);
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);

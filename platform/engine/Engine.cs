@@ -126,8 +126,10 @@ public sealed class Engine : IDisposable
 
     private void RunPhases()
     {
+        // Counted first, so that whatever this frame posts waits for the next.
+        var posted = _context.PostedCount;
         RunSystems(static system => system.BeginFrame());
-        _context.RunPosted();
+        _context.RunPosted(posted);
         Scripts.StartNewcomers();
 
         while (Time.TakeFixedStep())

@@ -7,7 +7,10 @@ namespace Korrin.Desktop.Tests;
 /// <summary>The real window, 200 pixels square, with a camera that shows one world unit as one pixel.</summary>
 public sealed class PictureTests : IDisposable
 {
-    private static readonly Rgba32 _black = new(0, 0, 0), _red = new(255, 0, 0), _green = new(0, 255, 0), _blue = new(0, 0, 255);
+    private static readonly Rgba32 _black = new(0, 0, 0);
+    private static readonly Rgba32 _red = new(255, 0, 0);
+    private static readonly Rgba32 _green = new(0, 255, 0);
+    private static readonly Rgba32 _blue = new(0, 0, 255);
 
     private readonly TestEngine _engine = new(options => options with { ScreenWidth = 200, ScreenHeight = 200 });
 
@@ -33,7 +36,7 @@ public sealed class PictureTests : IDisposable
         Near(_red, picture[50, 150]);
         Near(_green, picture[133, 150]);
         Near(_green, picture[133, 90]);
-        Assert.Equal([_black, _blue, _blue, _black], [picture[49, 10], picture[50, 10], picture[149, 10], picture[150, 10]]);
+        Assert.Equal([_black, _blue, _blue, _black], new[] { 49, 50, 149, 150 }.Select(x => picture[x, 10]));
         Near(new Rgba32(128, 0, 0), picture[50, 90]);
         Near(new Rgba32(255, 255, 0), picture[100, 50]);
     }
@@ -105,7 +108,8 @@ public sealed class PictureTests : IDisposable
     /// <summary>A sprite 40 pixels square, of colours from left to right.</summary>
     private static SpriteRenderer Square(float x, float y, params Rgba32[] colors)
     {
-        var renderer = new SceneObject("square") { Transform = { Position = new Vector3(x, y, 0) } }.AddComponent<SpriteRenderer>();
+        var renderer = new SceneObject("square") { Transform = { Position = new Vector3(x, y, 0) } }
+            .AddComponent<SpriteRenderer>();
         (renderer.Sprite, renderer.Size) = (new Sprite(Image(colors)), new Vector2(40));
         return renderer;
     }

@@ -10,7 +10,8 @@ public sealed class RendererTests : RenderStage
     [InlineData(false, true, 0, 40, -10)]
     [InlineData(false, false, 180, -40, 10)]
     [InlineData(true, false, 180, 40, 10)]
-    public void A_sprite_is_sized_and_mirrored_about_its_pivot(bool flipX, bool flipY, float turn, float width, float height)
+    public void A_sprite_is_sized_and_mirrored_about_its_pivot(
+        bool flipX, bool flipY, float turn, float width, float height)
     {
         var renderer = PlaceDot(100);
         renderer.Sprite = new Sprite(Dot.Texture) { Area = new Rect(1, 0, 1, 1), Pivot = Vector2.Zero };
@@ -22,7 +23,8 @@ public sealed class RendererTests : RenderStage
 
         Near(new Vector2(100, 100), quad.Corners[0].Position);
         Near(new Vector2(width, height), quad.Diagonal);
-        Assert.Equal([new(0.5f, 0.5f), new(1, 0.5f), new(1, 0), new(0.5f, 0)], quad.Corners.Select(corner => corner.Uv));
+        Assert.Equal(
+            [new(0.5f, 0.5f), new(1, 0.5f), new(1, 0), new(0.5f, 0)], quad.Corners.Select(corner => corner.Uv));
     }
 
     [Fact]
@@ -105,7 +107,8 @@ public sealed class RendererTests : RenderStage
         (line.StartWidth, line.EndWidth, line.EndColor) = (2, 6, Rgba.Black);
 
         var quads = Draw();
-        Assert.Equal([new(10, 9), new(50, 8), new(50, 12), new(10, 11)], quads[0].Corners.Select(corner => corner.Position));
+        Assert.Equal(
+            [new(10, 9), new(50, 8), new(50, 12), new(10, 11)], quads[0].Corners.Select(corner => corner.Position));
         Near(new Vector2(53, 90), quads[1].Corners[1].Position);
         Assert.Equal<Rgba32>([Rgba.White, Rgba.Black], [quads[0].Color, quads[1].Corners[1].Color]);
 

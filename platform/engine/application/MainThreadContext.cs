@@ -8,6 +8,8 @@ internal sealed class MainThreadContext : SynchronizationContext
     private readonly ConcurrentQueue<(SendOrPostCallback Work, object? State)> _posted = new();
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
+    public int PostedCount => _posted.Count;
+
     public override void Post(SendOrPostCallback d, object? state) => _posted.Enqueue((d, state));
 
     public override void Send(SendOrPostCallback d, object? state)
@@ -22,10 +24,10 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs what was posted before this call; work that posts itself again waits for the next frame.</summary>
-    public void RunPosted()
+    /// <summary>Runs that many of the oldest items.</summary>
+    public void RunPosted(int count)
     {
-        for (var left = _posted.Count; left > 0 && _posted.TryDequeue(out var item); left--)
+        for (var left = count; left > 0 && _posted.TryDequeue(out var item); left--)
         {
             Callback.Run(item, static posted => posted.Work(posted.State));
         }

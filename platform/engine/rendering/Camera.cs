@@ -71,11 +71,13 @@ public readonly struct CameraView
 
     /// <summary>Whether a screen box touches the screen. One that is not a number, or infinite, does not.</summary>
     public bool Sees(Vector2 center, Vector2 extents) =>
-        Vector2.LessThanAll(Vector2.Abs(center - _halfScreen), extents + _halfScreen) && float.IsFinite(extents.X + extents.Y);
+        Vector2.LessThanAll(Vector2.Abs(center - _halfScreen), extents + _halfScreen)
+        && float.IsFinite(extents.X + extents.Y);
 
     public bool Sees(in Matrix3x2 toScreen, in Rect area)
     {
         var half = area.Size / 2;
-        return Sees(Vector2.Transform(area.Min + half, toScreen), Vector2.Abs(toScreen.X * half.X) + Vector2.Abs(toScreen.Y * half.Y));
+        var extents = Vector2.Abs(toScreen.X * half.X) + Vector2.Abs(toScreen.Y * half.Y);
+        return Sees(Vector2.Transform(area.Min + half, toScreen), extents);
     }
 }

@@ -5,7 +5,9 @@ namespace VessenEngine;
 /// <summary>Drawing aids. Only the editor platforms show them.</summary>
 public static class DebugDraw
 {
-    /// <summary>Draws a hairline over the world, in this frame and until <paramref name="seconds"/> have passed.</summary>
+    /// <summary>
+    /// Draws a hairline over the world, in this frame and until <paramref name="seconds"/> have passed.
+    /// </summary>
     public static void Line(Vector3 from, Vector3 to, Rgba color, float seconds = 0)
     {
         if (Application.IsEditor)

@@ -86,7 +86,9 @@ public sealed class DrawList
         (ClearColor, _vertexCount, _runStart) = (clearColor, 0, 0);
     }
 
-    /// <summary>The quads that follow are drawn after those of lower turns, and after earlier ones of the same.</summary>
+    /// <summary>
+    /// The quads that follow are drawn after those of lower turns, and after earlier ones of the same.
+    /// </summary>
     internal void BeginTurn(ulong turn)
     {
         EndRun();

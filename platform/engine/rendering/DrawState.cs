@@ -48,7 +48,9 @@ public sealed class SurfaceEffects
     }
 }
 
-/// <summary>A pixel is drawn when <paramref name="Reference"/> compares as asked with the stencil buffer's value.</summary>
+/// <summary>
+/// A pixel is drawn when <paramref name="Reference"/> compares as asked with the stencil buffer's value.
+/// </summary>
 public sealed record StencilTest(
     StencilComparison Comparison, int Reference, StencilOperation OnPass, int ReadMask, int WriteMask)
 {

@@ -35,12 +35,15 @@ public readonly record struct Vertex
         return Unsafe.BitCast<int, Rgba32>(lowBytes.AsInt32().ToScalar());
     }
 
-    /// <summary>Fills four vertices with the part <paramref name="uv"/> of a texture, upright in an area whose y runs up.</summary>
+    /// <summary>
+    /// Fills four vertices with the part <paramref name="uv"/> of a texture, upright in an area whose y runs up.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void WriteQuad(Span<Vertex> quad, in Matrix3x2 transform, in Rect area, in Rect uv, Rgba32 color)
     {
         var (x, y) = (transform.X.AsVector4(), transform.Y.AsVector4());
-        var corner = transform.Translation.AsVector4() + x * area.X + y * area.Y + new Vector4(0, 0, uv.X, uv.Y + uv.Height);
+        var corner = transform.Translation.AsVector4() + x * area.X + y * area.Y
+            + new Vector4(0, 0, uv.X, uv.Y + uv.Height);
         var right = x * area.Width + Vector4.UnitZ * uv.Width;
         var up = y * area.Height - Vector4.UnitW * uv.Height;
         quad[3] = new Vertex(corner + up, color);

@@ -31,7 +31,9 @@ internal sealed class Outline
         }
     }
 
-    /// <summary>Adds the share of each texel that the contours wind around, exact across a row and sampled down it.</summary>
+    /// <summary>
+    /// Adds the share of each texel that the contours wind around, exact across a row and sampled down it.
+    /// </summary>
     public void Fill(byte[] coverage, int rowLength)
     {
         if (_edges.Count == 0)
@@ -71,7 +73,9 @@ internal sealed class Outline
         for (var line = 1; line <= LinesPerCurve; line++)
         {
             var t = (float)line / LinesPerCurve;
-            var end = line == LinesPerCurve ? to : Vector2.Lerp(Vector2.Lerp(from, control, t), Vector2.Lerp(control, to, t), t);
+            var end = line == LinesPerCurve
+                ? to
+                : Vector2.Lerp(Vector2.Lerp(from, control, t), Vector2.Lerp(control, to, t), t);
             _edges.Add((start, end));
             start = end;
         }

@@ -66,7 +66,9 @@ public sealed class ParticleSystem : ScriptComponent
     /// <summary>Oldest first.</summary>
     internal ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
 
-    /// <summary>Starts emitting from the beginning. A system that is emitting, or still has particles, carries on.</summary>
+    /// <summary>
+    /// Starts emitting from the beginning. A system that is emitting, or still has particles, carries on.
+    /// </summary>
     public void Play() => ForEach(Transform, static system => system.Begin());
 
     /// <summary>Stops emitting; the particles live out their time.</summary>

@@ -2,13 +2,15 @@ using System.Numerics;
 
 namespace VessenEngine;
 
-/// <summary>Quads in a plane that write themselves straight into a draw list, so that animated ones are never copied.</summary>
+/// <summary>Quads in a plane that write themselves straight into a draw list.</summary>
 public interface IMesh
 {
     /// <summary>A rectangle that holds every quad; it need not be tight.</summary>
     Rect Bounds { get; }
 
-    /// <summary>Adds the quads. <paramref name="state"/> is the renderer's, and in use; other textures may replace its.</summary>
+    /// <summary>
+    /// Adds the quads. <paramref name="state"/> is the renderer's, and in use; other textures may replace its.
+    /// </summary>
     void Draw(DrawList list, in DrawState state, in Matrix3x2 toScreen);
 }
 

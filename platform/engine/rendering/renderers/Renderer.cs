@@ -25,7 +25,9 @@ public abstract class Renderer : Component
     /// <summary>The material in use, which other renderers may have too. None draws plainly.</summary>
     public Material? SharedMaterial { get; set; }
 
-    /// <summary>A material that only this renderer uses. Reading it first puts a copy in place of the shared one.</summary>
+    /// <summary>
+    /// A material that only this renderer uses. Reading it first puts a copy in place of the shared one.
+    /// </summary>
     [Transient]
     public Material Material
     {
@@ -42,7 +44,9 @@ public abstract class Renderer : Component
 
     internal int RenderQueue => SharedMaterial?.RenderQueue ?? Material.DefaultRenderQueue;
 
-    /// <summary>The renderer's place in the render system, which is lower for older ones; -1 outside the scene.</summary>
+    /// <summary>
+    /// The renderer's place in the render system, which is lower for older ones; -1 outside the scene.
+    /// </summary>
     internal int Slot { get; set; } = -1;
 
     protected bool IsAdditive => SharedMaterial?.IsAdditive ?? false;
@@ -53,7 +57,9 @@ public abstract class Renderer : Component
     /// <summary>Takes a copy of <paramref name="block"/>, whose values then override the material's.</summary>
     public void SetPropertyBlock(PropertyBlock? block) => (_block ??= new PropertyBlock()).CopyFrom(block);
 
-    /// <summary>Tells whether anything would show in this view. If so, <see cref="Draw"/> follows for the same view.</summary>
+    /// <summary>
+    /// Tells whether anything would show in this view. If so, <see cref="Draw"/> follows for the same view.
+    /// </summary>
     protected internal abstract bool Prepare(in CameraView view);
 
     protected internal abstract void Draw(DrawList list, in CameraView view);
@@ -67,7 +73,8 @@ public abstract class Renderer : Component
         }
 
         var version = material.Properties.Version + (_block?.Version ?? 0);
-        if (_shaderState is not { } known || known.Material != material || known.Shader != material.Shader || known.Version != version)
+        if (_shaderState is not { } known
+            || known.Material != material || known.Shader != material.Shader || known.Version != version)
         {
             var properties = new ShaderProperties(material.Properties, _block);
             known = _shaderState = material.Shader.Program == ShaderProgram.Masked
@@ -127,5 +134,6 @@ public abstract class Renderer : Component
     }
 
     /// <summary>What was read from the properties, and from which.</summary>
-    private sealed record ShaderState(Material Material, Shader Shader, int Version, SurfaceEffects? Effects, StencilTest? Stencil);
+    private sealed record ShaderState(
+        Material Material, Shader Shader, int Version, SurfaceEffects? Effects, StencilTest? Stencil);
 }
