@@ -32,7 +32,7 @@ public sealed partial class HotFixManager
     }
 
     /// <summary>Loads the chosen source or, once, the default in its place, and then starts the entry type.</summary>
-    private IEnumerator LoadHotFixAssembly()
+    public IEnumerator LoadHotFixAssembly()
     {
         OpenDomain();
         Log.Info("准备加载dll 路径为  " + hotfixdll_string);
@@ -64,7 +64,8 @@ public sealed partial class HotFixManager
         StartRoutine(OnHotFixLoaded());
     }
 
-    private IEnumerator OnHotFixLoaded()
+    /// <summary>Creates the entry type a frame later, runs its "Init" and opens the channel.</summary>
+    public IEnumerator OnHotFixLoaded()
     {
         yield return null;
         try

@@ -1,37 +1,27 @@
+using System.Reflection;
 using Korrin.Interpreter;
 
 namespace Korrin.Host;
 
 /// <summary>
 /// The outer half of every adaptor: it covers <typeparamref name="TBase"/> with objects of
-/// <typeparamref name="TObject"/>. An object is linked after its base's constructor has run, so members which that
-/// constructor calls keep their compiled behaviour.
+/// <typeparamref name="TObject"/>, made by their constructor (domain, instance). That constructor links the object
+/// after the base's has run, so members which the base's constructor calls keep their compiled behaviour.
 /// </summary>
-public abstract class AdaptorOf<TBase, TObject> : CrossBindingAdaptor where TObject : TBase, ILinkable, new()
+public abstract class AdaptorOf<TBase, TObject> : CrossBindingAdaptor where TObject : TBase, IAdaptorObject, new()
 {
+    // Found on first use, because a start registers every adaptor and most games use few.
+    private static ConstructorInvoker? _constructor;
+
     public override Type? BaseCLRType => typeof(TBase);
 
     public override Type AdaptorType => typeof(TObject);
 
-    public override object CreateCLRInstance(Domain appdomain, InterpretedObject instance) =>
-        new TObject { ILInstance = instance };
-}
-
-/// <summary>An adaptor object that can be told which interpreted object it stands for.</summary>
-public interface ILinkable : IAdaptorObject
-{
-    new InterpretedObject? ILInstance { get; set; }
-}
-
-/// <summary>The base of the adaptor objects that implement interfaces only.</summary>
-public abstract class InterfaceAdaptorObject : ILinkable
-{
-    public InterpretedObject? ILInstance { get; set; }
-
-    public override string ToString() => AdaptorText.Of(this);
-
-    // Compiled collections hold the adaptor object, and must compare it as the interpreted class says.
-    public override bool Equals(object? obj) => ILInstance?.Equals(obj) ?? ReferenceEquals(this, obj);
-
-    public override int GetHashCode() => ILInstance?.GetHashCode() ?? base.GetHashCode();
+    public override object CreateCLRInstance(Domain appdomain, InterpretedObject instance)
+    {
+        _constructor ??= ConstructorInvoker.Create(
+            typeof(TObject).GetConstructor([typeof(Domain), typeof(InterpretedObject)])
+            ?? throw new MissingMethodException($"{typeof(TObject)} has no constructor (domain, instance)."));
+        return _constructor.Invoke(appdomain, instance);
+    }
 }

@@ -10,7 +10,7 @@ public sealed partial class HotFixManager
 {
     private const int DebuggerPort = 56000;
 
-    private void InitializeScriptDomain()
+    public void InitializeScriptDomain()
     {
         var domain = appdomain!;
         if (IsDebuggingEditor)
@@ -30,20 +30,20 @@ public sealed partial class HotFixManager
         ScriptCallBindings.Register(domain);
     }
 
-    private void SetupCLRRedirection_AddComponent()
+    public void SetupCLRRedirection_AddComponent()
     {
         RedirectGeneric(nameof(SceneObject.AddComponent), ScriptMethodRedirection.AddComponent);
         RedirectByType(nameof(SceneObject.AddComponent), ScriptMethodRedirection.AddComponent_2);
     }
 
-    private void SetupCLRRedirection_GetComponent()
+    public void SetupCLRRedirection_GetComponent()
     {
         RedirectGeneric(nameof(SceneObject.GetComponent), ScriptMethodRedirection.GetComponent);
         RedirectByType(nameof(SceneObject.GetComponent), ScriptMethodRedirection.GetComponent_2);
         RedirectByType(nameof(SceneObject.GetComponents), ScriptMethodRedirection.GetComponents_1);
     }
 
-    private void SetupCLRRedirection_Widgets()
+    public void SetupCLRRedirection_Widgets()
     {
         appdomain!.RegisterRedirection(
             typeof(WidgetFactory).GetMethod(
@@ -55,7 +55,7 @@ public sealed partial class HotFixManager
             ScriptMethodRedirection.CreateObject);
     }
 
-    private void RegistDelegate() => ScriptDelegates.Register(appdomain!.DelegateManager);
+    public void RegistDelegate() => ScriptDelegates.Register(appdomain!.DelegateManager);
 
     private void RedirectGeneric(string method, Redirection redirection) =>
         appdomain!.RegisterRedirection(

@@ -65,7 +65,7 @@ public sealed partial class HotFixManager
         device.Gallery.PickImage(title: "", "image/*", path =>
         {
             Log.Info("Image path: " + path);
-            if (path is null)
+            if (string.IsNullOrEmpty(path))
             {
                 return;
             }

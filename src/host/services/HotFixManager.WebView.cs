@@ -16,6 +16,7 @@ public sealed partial class HotFixManager
 
     public static void WebViewLoadUrlAndShow(SceneObject webView, bool show, string? url)
     {
+        Require.Live(webView);
         if (show)
         {
             WebViewShow(webView, fade: false);

@@ -13,6 +13,10 @@ public sealed class AnalyticsSuperPropertiesAdapter
         private static readonly MemberDescriptor mGetCurrentProperties_0 =
             new(typeof(IAnalyticsSuperProperties), nameof(GetCurrentProperties));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public Dictionary<string, object>? GetCurrentProperties() =>
             mGetCurrentProperties_0.Query<Dictionary<string, object>>(ILInstance);
     }
@@ -25,6 +29,10 @@ public sealed class AnalyticsSuperPropertiesHandlerAdapter
     {
         private readonly MemberDescriptor mGetCurrentProperties_0 =
             new(typeof(IAnalyticsSuperPropertiesHandler), nameof(GetCurrentProperties));
+
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
 
         public Dictionary<string, object>? GetCurrentProperties() =>
             mGetCurrentProperties_0.Query<Dictionary<string, object>>(ILInstance);

@@ -8,7 +8,7 @@ namespace Korrin.Host;
 /// </summary>
 public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdaptor.Adaptor>
 {
-    public sealed class Adaptor : ScriptComponent, ILinkable
+    public sealed class Adaptor : ScriptComponent, IAdaptorObject
     {
         private MethodByName mAwakeMethod = new(nameof(Awake));
         private MethodByName mStartMethod = new(nameof(Start));
@@ -21,11 +21,17 @@ public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdapt
         private MethodByName mOnTriggerEnterMethod = new(nameof(OnTriggerEnter), 1);
         private MethodByName mOnTriggerStayMethod = new(nameof(OnTriggerStay), 1);
         private MethodByName mOnTriggerExitMethod = new(nameof(OnTriggerExit), 1);
+        private bool _isAwake;
+
+        public Adaptor() { }
+
+        public Adaptor(Domain appdomain, InterpretedObject instance) => (AppDomain, ILInstance) = (appdomain, instance);
 
         [Transient]
         public InterpretedObject? ILInstance { get; set; }
 
-        public Domain? AppDomain => ILInstance?.Type.Domain;
+        [Transient]
+        public Domain? AppDomain { get; set; }
 
         public override string ToString() => AdaptorText.Of(this);
 
@@ -34,12 +40,20 @@ public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdapt
         /// </summary>
         internal void Adopt(InterpretedObject instance)
         {
-            ILInstance = instance;
+            (AppDomain, ILInstance) = (instance.Type.Domain, instance);
             instance.Counterpart = this;
             Awake();
         }
 
-        protected override void Awake() => mAwakeMethod.Invoke(ILInstance);
+        // On an inactive object the engine's own call comes after the link, and must not wake the instance again.
+        protected override void Awake()
+        {
+            if (ILInstance is not null && !_isAwake)
+            {
+                _isAwake = true;
+                mAwakeMethod.Invoke(ILInstance);
+            }
+        }
 
         protected override void Start() => mStartMethod.Invoke(ILInstance);
 

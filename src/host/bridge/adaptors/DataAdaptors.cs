@@ -9,11 +9,15 @@ namespace Korrin.Host;
 
 public sealed class GameDataRecordAdapter : AdaptorOf<GameDataRecord, GameDataRecordAdapter.Adapter>
 {
-    public sealed class Adapter : GameDataRecord, ILinkable
+    public sealed class Adapter : GameDataRecord, IAdaptorObject
     {
         private static readonly MemberDescriptor mLoadFromDict_0 = new(typeof(GameDataRecord), nameof(LoadFromDict));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
 
@@ -26,6 +30,10 @@ public sealed class IFormatterResolverAdapter : AdaptorOf<IFormatterResolver, IF
 {
     public sealed class Adapter : InterfaceAdaptorObject, IFormatterResolver
     {
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         /// <summary>
         /// Asks the first method of this name that the class itself declares; an inherited one is not seen.
         /// </summary>

@@ -7,9 +7,13 @@ namespace Korrin.Host;
 
 public sealed class EntityAdapter : AdaptorOf<Entity, EntityAdapter.Adapter>
 {
-    public sealed class Adapter : Entity, ILinkable
+    public sealed class Adapter : Entity, IAdaptorObject
     {
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
     }
@@ -17,15 +21,24 @@ public sealed class EntityAdapter : AdaptorOf<Entity, EntityAdapter.Adapter>
 
 public sealed class IComponentAdapter : AdaptorOf<IComponent, IComponentAdapter.Adapter>
 {
-    public sealed class Adapter : InterfaceAdaptorObject, IComponent;
+    public sealed class Adapter : InterfaceAdaptorObject, IComponent
+    {
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+    }
 }
 
 public sealed class Context_1_EntityAdapter_Binding_AdapterAdapter
     : AdaptorOf<Context<EntityAdapter.Adapter>, Context_1_EntityAdapter_Binding_AdapterAdapter.Adapter>
 {
-    public sealed class Adapter : Context<EntityAdapter.Adapter>, ILinkable
+    public sealed class Adapter : Context<EntityAdapter.Adapter>, IAdaptorObject
     {
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
     }
@@ -36,6 +49,10 @@ public sealed class IContextsAdapter : AdaptorOf<IContexts, IContextsAdapter.Ada
     public sealed class Adapter : InterfaceAdaptorObject, IContexts
     {
         private static readonly MemberDescriptor mget_allContexts_0 = new(typeof(IContexts), "get_allContexts");
+
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
 
         public IContext[] allContexts => mget_allContexts_0.Query<IContext[]>(ILInstance)!;
     }

@@ -15,6 +15,10 @@ public sealed class ICleanupSystemAdapter : AdaptorOf<ICleanupSystem, ICleanupSy
     {
         private MethodByName mCleanupMethod = new(nameof(Cleanup));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public void Cleanup() => mCleanupMethod.Invoke(ILInstance);
     }
 
@@ -35,6 +39,10 @@ public sealed class IExecuteSystemAdapter : AdaptorOf<IExecuteSystem, IExecuteSy
     {
         private MethodByName mExecuteMethod = new(nameof(Execute));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public void Execute() => mExecuteMethod.Invoke(ILInstance);
     }
 
@@ -54,6 +62,10 @@ public sealed class IInitializeSystemAdapter : AdaptorOf<IInitializeSystem, IIni
     public sealed class Adapter : InterfaceAdaptorObject, IInitializeSystem
     {
         private MethodByName mInitializeMethod = new(nameof(Initialize));
+
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
 
         public void Initialize() => mInitializeMethod.Invoke(ILInstance);
     }

@@ -11,7 +11,7 @@ namespace Korrin.Host;
 /// </summary>
 public sealed class SystemsAdapter : AdaptorOf<Systems, SystemsAdapter.Adapter>
 {
-    public sealed class Adapter : Systems, ILinkable
+    public sealed class Adapter : Systems, IAdaptorObject
     {
         private static readonly MemberDescriptor mAdd_0 = new(typeof(Systems), nameof(Add));
         private static readonly MemberDescriptor mInitialize_1 = new(typeof(Systems), nameof(Initialize));
@@ -19,7 +19,11 @@ public sealed class SystemsAdapter : AdaptorOf<Systems, SystemsAdapter.Adapter>
         private static readonly MemberDescriptor mCleanup_3 = new(typeof(Systems), nameof(Cleanup));
         private static readonly MemberDescriptor mTearDown_4 = new(typeof(Systems), nameof(TearDown));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
 
@@ -38,13 +42,17 @@ public sealed class SystemsAdapter : AdaptorOf<Systems, SystemsAdapter.Adapter>
 public sealed class ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter
     : AdaptorOf<ReactiveSystem<EntityAdapter.Adapter>, ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter.Adapter>
 {
-    public sealed class Adapter : ReactiveSystem<EntityAdapter.Adapter>, ILinkable
+    public sealed class Adapter : ReactiveSystem<EntityAdapter.Adapter>, IAdaptorObject
     {
         private MethodByName mGetTriggerMethod = new(nameof(GetTrigger), 1);
         private MethodByName mFilterMethod = new(nameof(Filter), 1);
         private MethodByName mExecuteMethod = new(nameof(Execute), 1);
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
 

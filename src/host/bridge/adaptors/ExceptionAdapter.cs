@@ -8,7 +8,7 @@ namespace Korrin.Host;
 /// <summary>Lets interpreted exception classes be thrown through compiled code and read by it.</summary>
 public sealed class ExceptionAdapter : AdaptorOf<Exception, ExceptionAdapter.Adapter>
 {
-    public sealed class Adapter : Exception, ILinkable
+    public sealed class Adapter : Exception, IAdaptorObject
     {
         private static readonly MemberDescriptor mget_Message_0 = Member("get_Message");
         private static readonly MemberDescriptor mget_Data_1 = Member("get_Data");
@@ -23,7 +23,11 @@ public sealed class ExceptionAdapter : AdaptorOf<Exception, ExceptionAdapter.Ada
         private static readonly MemberDescriptor mGetObjectData_10 = Member(nameof(GetObjectData));
         private static readonly MemberDescriptor mGetType_11 = Member(nameof(GetType));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string Message => mget_Message_0.Ask(ILInstance, () => base.Message);
 

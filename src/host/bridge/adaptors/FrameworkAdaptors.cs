@@ -15,6 +15,10 @@ public sealed class IAsyncStateMachineAdapter : AdaptorOf<IAsyncStateMachine, IA
         private static readonly MemberDescriptor mSetStateMachine_1 =
             new(typeof(IAsyncStateMachine), nameof(SetStateMachine));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public void MoveNext() => mMoveNext_0.Invoke(ILInstance);
 
         public void SetStateMachine(IAsyncStateMachine stateMachine) =>
@@ -25,9 +29,13 @@ public sealed class IAsyncStateMachineAdapter : AdaptorOf<IAsyncStateMachine, IA
 public sealed class TaskCompletionSource_1_BooleanAdapter
     : AdaptorOf<TaskCompletionSource<bool>, TaskCompletionSource_1_BooleanAdapter.Adapter>
 {
-    public sealed class Adapter : TaskCompletionSource<bool>, ILinkable
+    public sealed class Adapter : TaskCompletionSource<bool>, IAdaptorObject
     {
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
     }
@@ -35,9 +43,13 @@ public sealed class TaskCompletionSource_1_BooleanAdapter
 
 public sealed class EventArgsAdapter : AdaptorOf<EventArgs, EventArgsAdapter.Adapter>
 {
-    public sealed class Adapter : EventArgs, ILinkable
+    public sealed class Adapter : EventArgs, IAdaptorObject
     {
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override string ToString() => AdaptorText.Of(this);
     }
@@ -49,6 +61,10 @@ public sealed class ICloneableAdapter : AdaptorOf<ICloneable, ICloneableAdapter.
     {
         private static readonly MemberDescriptor mClone_0 = new(typeof(ICloneable), nameof(Clone));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public object Clone() => mClone_0.Query<object>(ILInstance)!;
     }
 }
@@ -59,6 +75,10 @@ public sealed class IEnumerableAdapter : AdaptorOf<IEnumerable, IEnumerableAdapt
     {
         private readonly MemberDescriptor mGetEnumerator_0 = new(typeof(IEnumerable), nameof(GetEnumerator));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public IEnumerator GetEnumerator() => mGetEnumerator_0.Query<IEnumerator>(ILInstance)!;
     }
 }
@@ -66,14 +86,24 @@ public sealed class IEnumerableAdapter : AdaptorOf<IEnumerable, IEnumerableAdapt
 public sealed class IEqualityComparer_1_InterpretedObjectAdapter
     : AdaptorOf<IEqualityComparer<InterpretedObject>, IEqualityComparer_1_InterpretedObjectAdapter.Adapter>
 {
-    public sealed class Adapter : EqualityComparerAdaptorObject<InterpretedObject>;
+    public sealed class Adapter : EqualityComparerAdaptorObject<InterpretedObject>
+    {
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+    }
 }
 
 /// <summary>The host does not register this one.</summary>
 public sealed class IEqualityComparer_1_ObjectAdapter
     : AdaptorOf<IEqualityComparer<object>, IEqualityComparer_1_ObjectAdapter.Adapter>
 {
-    public sealed class Adapter : EqualityComparerAdaptorObject<object>;
+    public sealed class Adapter : EqualityComparerAdaptorObject<object>
+    {
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+    }
 }
 
 public abstract class EqualityComparerAdaptorObject<T> : InterfaceAdaptorObject, IEqualityComparer<T>

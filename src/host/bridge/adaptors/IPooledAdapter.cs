@@ -16,6 +16,10 @@ public sealed class IPooledAdapter : AdaptorOf<IPooled, IPooledAdapter.Adapter>
         private static readonly MemberDescriptor mOnUnSpawn_5 = new(typeof(IPooled), nameof(OnUnSpawn));
         private static readonly MemberDescriptor mUnSpawn_6 = new(typeof(IPooled), nameof(UnSpawn));
 
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
         public int opUniqueId
         {
             get => mget_opUniqueId_0.Query<int>(ILInstance);

@@ -8,64 +8,72 @@ namespace Korrin.Host;
 
 public sealed class JsonConverterAdapter : AdaptorOf<JsonConverter, JsonConverterAdapter.Adapter>
 {
-    public sealed class Adapter : JsonConverter, ILinkable
+    public sealed class Adapter : JsonConverter, IAdaptorObject
     {
-        private static readonly ConverterMembers Members = new(typeof(JsonConverter));
+        private static readonly ConverterMembers _members = new(typeof(JsonConverter));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
 
-        public override bool CanRead => Members.mget_CanRead_3.Ask(ILInstance, () => base.CanRead);
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
 
-        public override bool CanWrite => Members.mget_CanWrite_4.Ask(ILInstance, () => base.CanWrite);
+        public InterpretedObject? ILInstance { get; }
+
+        public override bool CanRead => _members.mget_CanRead_3.Ask(ILInstance, () => base.CanRead);
+
+        public override bool CanWrite => _members.mget_CanWrite_4.Ask(ILInstance, () => base.CanWrite);
 
         public override string ToString() => AdaptorText.Of(this);
 
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
-            Members.mWriteJson_0.Invoke(ILInstance, writer, value, serializer);
+            _members.mWriteJson_0.Invoke(ILInstance, writer, value, serializer);
 
         public override object? ReadJson(
             JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
-            Members.ReadJson(ILInstance, reader, objectType, existingValue, serializer);
+            _members.ReadJson(ILInstance, reader, objectType, existingValue, serializer);
 
         public override bool CanConvert(Type objectType) =>
-            Members.mCanConvert_2.Query<Type, bool>(ILInstance, objectType);
+            _members.mCanConvert_2.Query<Type, bool>(ILInstance, objectType);
     }
 }
 
 public sealed class IsoDateTimeConverterAdapter : AdaptorOf<IsoDateTimeConverter, IsoDateTimeConverterAdapter.Adapter>
 {
-    public sealed class Adapter : IsoDateTimeConverter, ILinkable
+    public sealed class Adapter : IsoDateTimeConverter, IAdaptorObject
     {
-        private static readonly ConverterMembers Members = new(typeof(IsoDateTimeConverter));
+        private static readonly ConverterMembers _members = new(typeof(IsoDateTimeConverter));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
 
-        public override bool CanRead => Members.mget_CanRead_3.Ask(ILInstance, () => base.CanRead);
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
 
-        public override bool CanWrite => Members.mget_CanWrite_4.Ask(ILInstance, () => base.CanWrite);
+        public InterpretedObject? ILInstance { get; }
+
+        public override bool CanRead => _members.mget_CanRead_3.Ask(ILInstance, () => base.CanRead);
+
+        public override bool CanWrite => _members.mget_CanWrite_4.Ask(ILInstance, () => base.CanWrite);
 
         public override string ToString() => AdaptorText.Of(this);
 
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
         {
-            if (Members.mWriteJson_0.ShouldRunBase(ILInstance))
+            if (_members.mWriteJson_0.ShouldRunBase(ILInstance))
             {
                 base.WriteJson(writer, value, serializer);
             }
             else
             {
-                Members.mWriteJson_0.Invoke(ILInstance, writer, value, serializer);
+                _members.mWriteJson_0.Invoke(ILInstance, writer, value, serializer);
             }
         }
 
         public override object? ReadJson(
             JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
-            Members.mReadJson_1.ShouldRunBase(ILInstance)
+            _members.mReadJson_1.ShouldRunBase(ILInstance)
                 ? base.ReadJson(reader, objectType, existingValue, serializer)
-                : Members.ReadJson(ILInstance, reader, objectType, existingValue, serializer);
+                : _members.ReadJson(ILInstance, reader, objectType, existingValue, serializer);
 
         public override bool CanConvert(Type objectType) =>
-            Members.mCanConvert_2.Ask(ILInstance, base.CanConvert, objectType);
+            _members.mCanConvert_2.Ask(ILInstance, base.CanConvert, objectType);
     }
 }
 

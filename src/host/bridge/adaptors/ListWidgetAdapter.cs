@@ -7,11 +7,15 @@ namespace Korrin.Host;
 /// <summary>Routes the overridable members of a list, through descriptors that all lists share.</summary>
 public sealed class ListWidgetAdapter : AdaptorOf<ListWidget, ListWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : ListWidget, ILinkable
+    public sealed class Adapter : ListWidget, IAdaptorObject
     {
         private static readonly MemberDescriptors _members = new(typeof(ListWidget));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override WidgetFilter? filter
         {

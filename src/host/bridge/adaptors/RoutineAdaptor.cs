@@ -1,4 +1,5 @@
 using System.Collections;
+using Korrin.Interpreter;
 
 namespace Korrin.Host;
 
@@ -15,6 +16,10 @@ public sealed class RoutineAdaptor : AdaptorOf<IEnumerator, RoutineAdaptor.Adapt
         private MethodByName mDisposeMethod = new(nameof(Dispose), 0, "System.IDisposable.Dispose");
         private MethodByName mMoveNextMethod = new(nameof(MoveNext));
         private MethodByName mResetMethod = new(nameof(Reset));
+
+        public Adaptor() { }
+
+        public Adaptor(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
 
         public object? Current => mCurrentMethod.Query<object>(ILInstance);
 

@@ -6,11 +6,15 @@ namespace Korrin.Host;
 /// <summary>Routes the overridable members of a text field. Each object has descriptors of its own.</summary>
 public sealed class TextFieldWidgetAdapter : AdaptorOf<TextFieldWidget, TextFieldWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : TextFieldWidget, ILinkable
+    public sealed class Adapter : TextFieldWidget, IAdaptorObject
     {
         private readonly MemberDescriptors _members = new(typeof(TextFieldWidget));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override WidgetFilter? filter
         {

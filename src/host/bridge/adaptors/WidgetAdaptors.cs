@@ -8,12 +8,16 @@ namespace Korrin.Host;
 
 public sealed class ButtonWidgetAdapter : AdaptorOf<ButtonWidget, ButtonWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : ButtonWidget, ILinkable
+    public sealed class Adapter : ButtonWidget, IAdaptorObject
     {
         private static readonly MemberDescriptor mConstructFromXML_0 =
             new(typeof(ButtonWidget), nameof(ConstructFromXML));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override void ConstructFromXML(XElement? element) =>
             mConstructFromXML_0.Run(ILInstance, base.ConstructFromXML, element);
@@ -22,12 +26,16 @@ public sealed class ButtonWidgetAdapter : AdaptorOf<ButtonWidget, ButtonWidgetAd
 
 public sealed class ComboBoxWidgetAdapter : AdaptorOf<ComboBoxWidget, ComboBoxWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : ComboBoxWidget, ILinkable
+    public sealed class Adapter : ComboBoxWidget, IAdaptorObject
     {
         private static readonly MemberDescriptor mConstructFromXML_0 =
             new(typeof(ComboBoxWidget), nameof(ConstructFromXML));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override void ConstructFromXML(XElement? element) =>
             mConstructFromXML_0.Run(ILInstance, base.ConstructFromXML, element);
@@ -36,12 +44,16 @@ public sealed class ComboBoxWidgetAdapter : AdaptorOf<ComboBoxWidget, ComboBoxWi
 
 public sealed class ComponentWidgetAdapter : AdaptorOf<ComponentWidget, ComponentWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : ComponentWidget, ILinkable
+    public sealed class Adapter : ComponentWidget, IAdaptorObject
     {
         private static readonly MemberDescriptor mConstructFromXML_0 =
             new(typeof(ComponentWidget), nameof(ConstructFromXML));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override void ConstructFromXML(XElement? element) =>
             mConstructFromXML_0.Run(ILInstance, base.ConstructFromXML, element);
@@ -50,12 +62,16 @@ public sealed class ComponentWidgetAdapter : AdaptorOf<ComponentWidget, Componen
 
 public sealed class ProgressBarWidgetAdapter : AdaptorOf<ProgressBarWidget, ProgressBarWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : ProgressBarWidget, ILinkable
+    public sealed class Adapter : ProgressBarWidget, IAdaptorObject
     {
         private static readonly MemberDescriptor mConstructFromXML_0 =
             new(typeof(ProgressBarWidget), nameof(ConstructFromXML));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override void ConstructFromXML(XElement? element) =>
             mConstructFromXML_0.Run(ILInstance, base.ConstructFromXML, element);
@@ -64,12 +80,16 @@ public sealed class ProgressBarWidgetAdapter : AdaptorOf<ProgressBarWidget, Prog
 
 public sealed class ScrollBarWidgetAdapter : AdaptorOf<ScrollBarWidget, ScrollBarWidgetAdapter.Adapter>
 {
-    public sealed class Adapter : ScrollBarWidget, ILinkable
+    public sealed class Adapter : ScrollBarWidget, IAdaptorObject
     {
         private static readonly MemberDescriptor mConstructFromXML_0 =
             new(typeof(ScrollBarWidget), nameof(ConstructFromXML));
 
-        public InterpretedObject? ILInstance { get; set; }
+        public Adapter() { }
+
+        public Adapter(Domain appdomain, InterpretedObject instance) => ILInstance = instance;
+
+        public InterpretedObject? ILInstance { get; }
 
         public override void ConstructFromXML(XElement? element) =>
             mConstructFromXML_0.Run(ILInstance, base.ConstructFromXML, element);
