@@ -8,12 +8,17 @@ internal sealed class BattleManifest
     public BattleManifest(string json)
     {
         var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("It is not a JSON object.");
-        Id = Required(root, "id").GetValue<string>();
-        FragmentCount = Required(root, "fragments").GetValue<int>();
-        IsCompressed = Required(root, "compressed").GetValue<bool>();
-        foreach (var entry in Required(root, "strings").AsObject())
+        Id = Value<string>(root, "id", "a text");
+        FragmentCount = Value<int>(root, "fragments", "a whole number");
+        IsCompressed = Value<bool>(root, "compressed", "true or false");
+        var strings = Required(root, "strings") as JsonObject
+            ?? throw new FormatException("\"strings\" is not an object.");
+        foreach (var entry in strings)
         {
-            Strings[uint.Parse(entry.Key)] = entry.Value?.GetValue<string>() ?? "";
+            var id = uint.TryParse(entry.Key, out var number)
+                ? number
+                : throw new FormatException($"The key \"{entry.Key}\" in \"strings\" is not a number.");
+            Strings[id] = Value<string>(strings, entry.Key, "a text");
         }
 
         if (FragmentCount < 1)
@@ -29,6 +34,11 @@ internal sealed class BattleManifest
     public bool IsCompressed { get; }
 
     public Dictionary<uint, string> Strings { get; } = new();
+
+    private static T Value<T>(JsonObject root, string name, string form) =>
+        Required(root, name) is JsonValue value && value.TryGetValue(out T? typed)
+            ? typed
+            : throw new FormatException($"\"{name}\" is not {form}.");
 
     private static JsonNode Required(JsonObject root, string name) =>
         root[name] ?? throw new FormatException($"It has no \"{name}\".");

@@ -47,12 +47,17 @@ public sealed partial class HotFixManager
 
         if (fallsBack)
         {
+            if (!_isDefaultSource)
+            {
+                Log.Warning($"The shipped hot-fix assembly is loaded in place of {hotfixdll_string}.");
+            }
+
             OpenDomain();
             SetDefaultDLL();
             yield return FetchAssembly("加载默认的热更dll失败!  \n", waitsAFrame: true);
             if (fs is null)
             {
-                Application.Quit(CouldNotStart);
+                GiveUp("could not be fetched, so there is no game to run.");
                 yield break;
             }
 
@@ -79,10 +84,15 @@ public sealed partial class HotFixManager
         }
         catch (Exception exception)
         {
-            Log.Error(
-                $"The hot-fix assembly {hotfixdll_string} could not be started: {exception.Message}\n{exception}");
-            Application.Quit(CouldNotStart);
+            // The interpreted frames say where it went wrong; the interpreter's own would only bury them.
+            GiveUp($"could not be started: {exception.Message}\n{InterpretedStack.Of(exception)}".TrimEnd());
         }
+    }
+
+    private void GiveUp(string reason)
+    {
+        Log.Error($"The hot-fix assembly {hotfixdll_string} {reason}");
+        Application.Quit(CouldNotStart);
     }
 
     private void OpenDomain()

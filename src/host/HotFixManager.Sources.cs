@@ -82,6 +82,16 @@ public sealed partial class HotFixManager
         }
     }
 
+    /// <summary>On Windows, a path that begins with two separators leads to another machine.</summary>
+    private static bool IsLocal(string source)
+    {
+        const string Scheme = "file://";
+        var isFileUrl = source.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase);
+        var isShare = Application.Platform == PlatformKind.WindowsPlayer
+            && Uri.UnescapeDataString(isFileUrl ? source[Scheme.Length..] : source) is ['/' or '\\', '/' or '\\', ..];
+        return (isFileUrl || Path.IsPathFullyQualified(source)) && !isShare;
+    }
+
     /// <summary>Why fetched bytes must not run, or null when they may.</summary>
     private string? ReasonToRefuse(WebRequest fetched)
     {
@@ -98,9 +108,7 @@ public sealed partial class HotFixManager
                 : $"{fetched.Url} is refused: its SHA-256 is {actual}, not {expected}.";
         }
 
-        var isLocal = fetched.Url.StartsWith("file://", StringComparison.OrdinalIgnoreCase)
-            || Path.IsPathFullyQualified(fetched.Url);
-        return isLocal || fetched.WasSecure
+        return IsLocal(fetched.Url) || fetched.WasSecure
             ? null
             : $"{fetched.Url} is refused: it did not come over HTTPS, and {HostSettings.AssemblyDigest} is not set.";
     }

@@ -11,7 +11,8 @@ internal sealed record PlayerRun(int Status, string Output, string[] Log)
 
     /// <param name="folder">The working folder, which also holds the persistent data.</param>
     /// <param name="hasDisplay">Whether the player may use this process's display.</param>
-    public static PlayerRun Of(string arguments, string folder, bool hasDisplay = false)
+    /// <param name="trustedFile">Certificates that the system is to trust, in this one process.</param>
+    public static PlayerRun Of(string arguments, string folder, bool hasDisplay = false, string? trustedFile = null)
     {
         var player = Path.Combine(AppContext.BaseDirectory, "korrin.dll");
         var start = new ProcessStartInfo("dotnet", [player, "--data", "data", .. arguments.Split(' ')])
@@ -23,6 +24,11 @@ internal sealed record PlayerRun(int Status, string Output, string[] Log)
         if (!hasDisplay)
         {
             start.Environment.Remove("DISPLAY");
+        }
+
+        if (trustedFile is not null)
+        {
+            start.Environment["SSL_CERT_FILE"] = trustedFile;
         }
 
         using var process = Process.Start(start)!;

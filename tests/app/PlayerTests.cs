@@ -10,6 +10,7 @@ public sealed class PlayerTests : IDisposable
 
     private static readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "streaming-assets");
     private static readonly string _sampleBattle = Path.Combine(_shipped, "battles/sample");
+    private static readonly byte[] _assembly = File.ReadAllBytes(Path.Combine(_shipped, "dlls/HotFix.dll.bin"));
 
     private readonly TemporaryFolder _folder = new();
     private readonly LoopbackServer _server = new(_sampleBattle);
@@ -65,16 +66,39 @@ public sealed class PlayerTests : IDisposable
     [Fact]
     public void Without_a_display_the_player_says_so_and_plays_a_downloaded_hot_fix_headless()
     {
-        var assembly = File.ReadAllBytes(Path.Combine(_shipped, "dlls/HotFix.dll.bin"));
-        var url = _server.Serve("/update", new Reply(assembly));
+        var url = _server.Serve("/update", new Reply(_assembly));
 
-        var run = Play($"--hotfix {url} --hotfix-sha256 {Convert.ToHexString(SHA256.HashData(assembly))}");
+        var run = Play($"--hotfix {url} --hotfix-sha256 {Convert.ToHexString(SHA256.HashData(_assembly))}");
 
         Assert.Empty(run.Errors);
         Assert.Equal(0, run.Status);
         Assert.Matches(Result, run.Output);
         Assert.Contains(run.Log, line => line.Contains("no display") && line.EndsWith("Playing headless."));
         Assert.Equal("/update", Assert.Single(_server.Requests).Path);
+    }
+
+    [Theory]
+    [InlineData("/update", true, null)]
+    [InlineData("/moved", true, null)]
+    [InlineData("/to-http", true, "did not come over HTTPS")]
+    [InlineData("/through-http", true, "did not come over HTTPS")]
+    [InlineData("/update", false, "certificate")]
+    public void A_hot_fix_without_a_digest_runs_only_if_all_its_way_was_verified_HTTPS(
+        string path, bool isTrusted, string? refusal)
+    {
+        using var secure = LoopbackServer.Secure();
+        var update = secure.Serve("/update", new Reply(_assembly));
+        secure.Serve("/moved", Reply.RedirectTo(update));
+        secure.Serve("/to-http", Reply.RedirectTo(_server.Serve("/update", new Reply(_assembly))));
+        secure.Serve("/through-http", Reply.RedirectTo(_server.Serve("/back", Reply.RedirectTo(update))));
+        var trusted = isTrusted ? _folder.Write("trusted.pem", secure.Certificate!.ExportCertificatePem()) : null;
+
+        var run = PlayerRun.Of(
+            $"--headless --frames 10 --hotfix {secure.UrlOf(path)}", _folder.Path, trustedFile: trusted);
+
+        Assert.Equal((0, refusal is null ? 0 : 1), (run.Status, run.Errors.Length));
+        Assert.Equal(refusal is not null, run.Log.Any(line => line.StartsWith("warning: The shipped hot-fix")));
+        Assert.Contains(refusal ?? "加载DLL成功！", string.Join('\n', run.Log));
     }
 
     [Theory]
@@ -88,6 +112,8 @@ public sealed class PlayerTests : IDisposable
     [InlineData("battle.json", "{", "battle.json could not be read")]
     [InlineData("battle.json", """{"id": "x", "compressed": true, "strings": {}}""", "It has no \"fragments\".")]
     [InlineData("battle.json", """{"id": "x", "fragments": 0, "compressed": true, "strings": {}}""", "at least one")]
+    [InlineData("battle.json", """{"id": 3}""", "\"id\" is not a text.")]
+    [InlineData("battle.json", """{"id": "x", "fragments": 1, "compressed": true, "strings": {"a": ""}}""", "\"a\" in")]
     [InlineData("1.bin", "corrupt", "/1.bin could not be loaded")]
     [InlineData("1.bin", "@2.bin", "/1.bin could not be loaded")]
     [InlineData("3.bin", null, "/3.bin could not be loaded")]

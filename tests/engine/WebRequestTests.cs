@@ -1,7 +1,4 @@
 using System.IO.Compression;
-using System.Net;
-using System.Security.Cryptography;
-using System.Security.Cryptography.X509Certificates;
 using Korrin.Testing;
 
 namespace VessenEngine.Tests;
@@ -75,14 +72,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_server_whose_certificate_nobody_vouches_for_is_told_nothing()
     {
-        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        var names = new SubjectAlternativeNameBuilder();
-        names.AddIpAddress(IPAddress.Loopback);
-        var claim = new CertificateRequest("CN=impostor", key, HashAlgorithmName.SHA256);
-        claim.CertificateExtensions.Add(names.Build());
-        var now = DateTimeOffset.UtcNow;
-        using var certificate = claim.CreateSelfSigned(now.AddDays(-1), now.AddDays(1));
-        using var impostor = new LoopbackServer { Certificate = certificate };
+        using var impostor = LoopbackServer.Secure();
 
         var request = Run(WebRequest.Get(impostor.Serve("/hotfix", Reply.WithText("code"))));
 

@@ -58,8 +58,6 @@ public static partial class Scenarios
         RetiredAnalytics.Record("lost");
     }
 
-    public static object NewRetiredProvider() => new RetiredSuperProperties();
-
     [ProtoContract]
     private sealed class Squad
     {

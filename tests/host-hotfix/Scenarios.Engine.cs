@@ -43,6 +43,13 @@ public static partial class Scenarios
         new SceneObject("visitor").AddComponent<SphereCollider>();
     }
 
+    public static void Visibility()
+    {
+        var dot = new SceneObject("dot") { Layer = LoadScene.InterfaceLayer };
+        dot.AddComponent<Shy>();
+        dot.AddComponent<SpriteRenderer>().Sprite = new Sprite(new Texture(1, 1, [255, 255, 255, 255]));
+    }
+
     public static void Routines()
     {
         HotFixManager.Instance!.StartRoutine(Outer());
@@ -117,6 +124,22 @@ public static partial class Scenarios
         }
 
         protected override void OnDestroy() => Note("destroyed");
+    }
+
+    private sealed class Shy : ScriptComponent
+    {
+        protected override void OnBecameVisible() => Note("seen");
+
+        protected override void FixedUpdate()
+        {
+            if (Owner.GetComponent<SpriteRenderer>()!.IsVisible)
+            {
+                Note("fleeing");
+                Transform.Position = Vector3.UnitX * 10_000;
+            }
+        }
+
+        protected override void OnBecameInvisible() => Note("hidden");
     }
 
     private sealed class Watchful : ScriptComponent

@@ -23,7 +23,15 @@ public static partial class Scenarios
         Note(world.Count);
     }
 
-    public static object NewWorlds() => new Worlds();
+    /// <summary>The inner group's overrides are passed over while the outer group's run.</summary>
+    public static void NestedSystems()
+    {
+        var all = new Systems().Add(new Stage("outer").Add(new Stage("inner").Add(new Herald()).Add(new Crier())));
+        all.Initialize();
+        all.Execute();
+        all.Cleanup();
+        all.TearDown();
+    }
 
     private sealed class Soldier : Entity;
 
@@ -46,6 +54,24 @@ public static partial class Scenarios
             Note("round");
             base.Execute();
         }
+    }
+
+    private sealed class Stage(string name) : Systems
+    {
+        public override Systems Add(ISystem system) => Noted(() => base.Add(system), name);
+
+        public override void Initialize() => Noted(() => base.Initialize(), $"{name} begins");
+
+        public override void Execute() => Noted(() => base.Execute(), $"{name} runs");
+
+        public override void Cleanup() => Noted(() => base.Cleanup(), $"{name} cleans");
+
+        public override void TearDown() => Noted(() => base.TearDown(), $"{name} ends");
+    }
+
+    private sealed class Herald : IInitializeSystem
+    {
+        public void Initialize() => Note("heralded");
     }
 
     /// <summary>One class in two phases.</summary>

@@ -45,8 +45,6 @@ public static partial class Scenarios
         NoteFailure(() => Promise<decimal>.Resolved(1).Then(_ => Note("unregistered")));
     }
 
-    public static object NewSheep() => new Sheep();
-
     public static void Logging() => Log.Warning("from the hot-fix");
 
     private sealed class Tagged

@@ -39,6 +39,37 @@ public static partial class Scenarios
         WidgetTweener.Start(0, 4, 0.03f).OnEnd(tweener => Note("tweened", tweener.Value.X));
     }
 
+    /// <summary>Each widget's override reads the text of a second widget of its class.</summary>
+    public static void WidgetsInWidgets()
+    {
+        Note(TextThroughToolkit(new EchoList(new EchoList(null))));
+        Note(TextThroughToolkit(new EchoText(new EchoText(null))));
+    }
+
+    /// <summary>A component shows the text of its child "title".</summary>
+    private static string TextThroughToolkit(Widget? title)
+    {
+        if (title is null)
+        {
+            return "";
+        }
+
+        var panel = new ComponentWidget();
+        title.Name = "title";
+        panel.AddChild(title);
+        return panel.text;
+    }
+
+    private sealed class EchoList(Widget? inner) : ListWidget
+    {
+        public override string text => $"list({TextThroughToolkit(inner)})";
+    }
+
+    private sealed class EchoText(Widget? inner) : TextFieldWidget
+    {
+        public override string text => $"text({TextThroughToolkit(inner)})";
+    }
+
     private sealed class OwnButton : ButtonWidget
     {
         public override void ConstructFromXML(XElement? element) => Note("button", element is null);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Korrin.Host;
 using VessenEngine;
@@ -37,6 +38,20 @@ public static class Notes
     private static readonly List<string> _notes = [];
 
     public static void Note(params object?[] values) => _notes.Add(string.Join(" ", values));
+
+    /// <summary>Notes the calling override, and then runs its base member.</summary>
+    public static void Noted(Action inherited, [CallerMemberName] string member = "")
+    {
+        Note(member);
+        inherited();
+    }
+
+    /// <inheritdoc cref="Noted(Action, string)"/>
+    public static T Noted<T>(Func<T> inherited, [CallerMemberName] string member = "")
+    {
+        Note(member);
+        return inherited();
+    }
 
     public static void NoteFailure(Action action)
     {

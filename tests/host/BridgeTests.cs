@@ -1,9 +1,5 @@
-using Korrin.Core;
-using Korrin.Kits.Analytics;
-using Korrin.Kits.Entities;
 using Korrin.Testing;
 using Korrin.Widgets;
-using Newtonsoft.Json;
 
 namespace Korrin.Host.Tests;
 
@@ -28,6 +24,7 @@ public sealed class BridgeTests : IDisposable
         "ComponentSearch",
         "0; True True True; True True; True 0 HotFix.Scenarios+Plain; InvalidCastException; MissingObjectException")]
     [InlineData("Triggers", "enter visitor; stay; exit")]
+    [InlineData("Visibility", "seen; fleeing; hidden")]
     [InlineData("Routines", "frame 1; inner ended; frame 4")]
     [InlineData("Awaiting", "True 42 True")]
     [InlineData("Pooling", "True; 1")]
@@ -35,6 +32,9 @@ public sealed class BridgeTests : IDisposable
     [InlineData("FrameworkTypes", "2 b; False True True; <HotFix.Scenarios+Notice> HotFix.Scenarios+Sheep")]
     [InlineData("Callbacks", "3 2; video; #4; NotSupportedException; tween 5")]
     [InlineData("Entities", "round; gone HotFix.Scenarios+Soldier; cried; swept; 1")]
+    [InlineData(
+        "NestedSystems",
+        "inner; inner; outer; outer begins; heralded; outer runs; cried; outer cleans; outer ends")]
     [InlineData(
         "Messages",
         "InvalidOperationException; 08960112060A02616210071A060A02616210072007 150 Captain ab Captain; True")]
@@ -44,6 +44,7 @@ public sealed class BridgeTests : IDisposable
     [InlineData(
         "WidgetClasses", "button True; button True; True True; panel 2; True; combo; progress; scroll; ButtonWidget")]
     [InlineData("WidgetMembers", "add 0; row 0 True; add 1; row 1 True; HELLO!; tick tock; tweened 4")]
+    [InlineData("WidgetsInWidgets", "list(); text(text())")]
     public void A_scenario_crosses_the_bridge_alike_before_and_after_a_restart(string scenario, string expected)
     {
         new TestBundle().With<WidgetPackage>("kit", Kit).AddToCatalog();
@@ -57,42 +58,5 @@ public sealed class BridgeTests : IDisposable
             _client.Run("Restart");
             _client.AwaitStart();
         }
-    }
-
-    [Fact]
-    public void Compiled_code_calls_interpreted_objects_through_their_interfaces()
-    {
-        Assert.Equal("a lamb", ((ICloneable)_client.Run("NewSheep")!).Clone());
-        Assert.Equal(
-            "HotFix.Scenarios+World", Assert.Single(((IContexts)_client.Run("NewWorlds")!).allContexts).ToString());
-        Assert.Equal(
-            ["old"], ((IAnalyticsSuperProperties)_client.Run("NewRetiredProvider")!).GetCurrentProperties()!.Keys);
-    }
-
-    [Fact]
-    public void The_unregistered_adaptors_work_once_they_are_registered()
-    {
-        var domain = _client.Host.appdomain!;
-        Assert.Equal(29, domain.CrossBindingAdaptors.Count);
-        Assert.Equal(84 + 64, domain.DelegateManager.Signatures.Count);
-        Assert.Equal(35, domain.DelegateManager.ConvertibleTypes.Count);
-        domain.RegisterCrossBindingAdaptor(new JsonConverterAdapter());
-        domain.RegisterCrossBindingAdaptor(new IsoDateTimeConverterAdapter());
-        domain.RegisterCrossBindingAdaptor(new IPooledAdapter());
-        domain.RegisterCrossBindingAdaptor(new IEqualityComparer_1_ObjectAdapter());
-
-        var made = (object[])_client.Run("NewUnregistered")!;
-
-        JsonConverter[] converters = [(JsonConverter)made[0], (JsonConverter)made[1]];
-        Assert.Equal(
-            """["A",["2001-02-03T00:00:00"]]""",
-            JsonConvert.SerializeObject((object[])["a", new DateTime(2001, 2, 3)], converters));
-        Assert.Equal("b", JsonConvert.DeserializeObject<string>("\"B\"", converters));
-        Assert.Equal(2001, JsonConvert.DeserializeObject<DateTime>("\"2001-02-03\"", converters).Year);
-        var bullet = ObjectPool<IPooled>.Spawn(() => (IPooled)made[2]);
-        bullet.UnSpawn();
-        ObjectPool<IPooled>.UnSpawn(bullet);
-        Assert.Equal("spawned True True; leaving; returned False", _client.Notes());
-        Assert.Equal(["a", "cc"], new object[] { "a", "b", "cc" }.Distinct((IEqualityComparer<object>)made[3]));
     }
 }

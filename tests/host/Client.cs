@@ -35,7 +35,10 @@ internal sealed class Client(Func<EngineOptions, EngineOptions>? configure = nul
         return this;
     }
 
-    public object? Run(string scenario) => Host.CallWithResponse(scenario, null);
+    public object? Run(string scenario, params object[] arguments) => Host.CallWithResponse(scenario, arguments);
+
+    /// <summary>A new interpreted object, as the adaptor object that is a <typeparamref name="T"/>.</summary>
+    public T Make<T>() => ((object[])Run("NewOfEachAdaptor")!).OfType<T>().Single();
 
     /// <summary>What the interpreted side has noted since it was last asked.</summary>
     public string Notes() => (string)Run("Notes")!;

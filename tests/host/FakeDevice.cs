@@ -5,7 +5,7 @@ namespace Korrin.Host.Tests;
 
 /// <summary>A phone's services, which record what they are asked.</summary>
 internal sealed class FakeDevice
-    : IPlugins, IPluginBridge, IPermissions, IGallery, IAntiAddictionKit, IWebViews, INativeWebView
+    : IPlugins, IPluginBridge, IPermissions, IGallery, IAntiAddictionKit, IWebViews, INativeWebView, IUrlOpener
 {
     private readonly List<string> _calls = [];
 
@@ -13,7 +13,7 @@ internal sealed class FakeDevice
     {
         var device = Device.Current;
         (device.Plugins, device.Permissions, device.Gallery) = (this, this, this);
-        (device.AntiAddiction, device.WebViews) = (this, this);
+        (device.AntiAddiction, device.WebViews, device.UrlOpener) = (this, this, this);
     }
 
     public string? PickedPath { get; set; }
@@ -34,6 +34,8 @@ internal sealed class FakeDevice
         _calls.Add(className);
         return this;
     }
+
+    void IUrlOpener.Open(string url) => _calls.Add($"open {url}");
 
     public TResult Call<TResult>(string methodName, params object?[] arguments) =>
         (TResult)(object)(methodName == "GetMemoryUsage" ? 1L << 40 : 0);

@@ -19,12 +19,14 @@ public sealed class LoadingTests : IDisposable
     [InlineData("http", "sound", "wrong", "its SHA-256 is")]
     [InlineData("file", "sound", "wrong", "its SHA-256 is")]
     [InlineData("http", "absent", "none", "加载热更dll失败!  \nHTTP 404")]
+    [InlineData("http", "silent", "right", "The server was silent")]
     [InlineData("http", "truncated", "right", "LoadAssembly 异常")]
     [InlineData("file", "foreign", "none", "HotFix.StartUp was not found")]
     public void A_stored_source_runs_only_if_it_is_trusted_and_loads_and_the_default_runs_otherwise(
         string scheme, string content, string digest, string? error)
     {
-        using var client = new Client();
+        using var client = new Client(options =>
+            content == "silent" ? options with { WebStallLimit = TimeSpan.FromSeconds(2) } : options);
         var bytes = content switch
         {
             "truncated" => _assembly[..600],
@@ -33,7 +35,11 @@ public sealed class LoadingTests : IDisposable
         };
         var source = scheme == "file"
             ? client.Engine.DataFolder.Write("stored.bin", bytes)
-            : _server.Serve("/stored.bin", content == "absent" ? Reply.WithStatus(404) : new Reply(bytes));
+            : _server.Serve("/stored.bin", new Reply(bytes)
+            {
+                Status = content == "absent" ? 404 : 200,
+                Delay = content == "silent" ? Timeout.InfiniteTimeSpan : TimeSpan.Zero,
+            });
         Settings.SetString("hotfixdll_string", source);
         Settings.SetString("hotfixpdb_string", _server.UrlOf("/symbols"));
         if (digest != "none")
@@ -53,9 +59,23 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("absent", "加载默认的热更dll失败!")]
+    [InlineData("file://", true)]
+    [InlineData("file:///", false)]
+    [InlineData("/", false)]
+    public void On_Windows_a_network_share_is_not_a_local_file(string prefix, bool runs)
+    {
+        using var client = new Client(options => options with { Platform = PlatformKind.WindowsPlayer });
+        var source = prefix + client.Engine.DataFolder.Write("stored.bin", _assembly);
+        Settings.SetString("hotfixdll_string", source);
+
+        Assert.Equal(runs, client.Boot().Host.hotfixdll_string == source);
+        Assert.Equal(!runs, client.Engine.Errors.Any(error => error.Contains("is refused")));
+    }
+
+    [Theory]
+    [InlineData("absent", "could not be fetched, so there is no game to run.")]
     [InlineData("corrupt", "could not be started: The interpreted type HotFix.StartUp was not found")]
-    [InlineData("failing init", "could not be started: Init was told to fail.")]
+    [InlineData("failing init", "could not be started: Init was told to fail.\n   at HotFix.StartUp.Init")]
     public void Without_a_game_to_run_the_channel_stays_closed_and_the_client_gives_up(string fault, string lastError)
     {
         using var shipped = new TemporaryFolder();
@@ -67,6 +87,7 @@ public sealed class LoadingTests : IDisposable
 
         Assert.Equal((1, false), (client.ExitStatus, client.Host.allow_call));
         Assert.Contains(lastError, client.Engine.Errors[^1]);
+        Assert.Equal(fault == "absent", client.Engine.Errors.Any(line => line.StartsWith("加载默认的热更dll失败!")));
         Assert.Equal(fault != "absent", client.Engine.Infos.Any(line => line.StartsWith("加载DLL成功！")));
     }
 

@@ -8,24 +8,29 @@ public sealed class PlatformServiceTests : IDisposable
 {
     private readonly Client _client = new();
     private readonly FakeDevice _device = new();
-    private readonly string _startUpCalls;
 
     public PlatformServiceTests()
     {
         _client.Boot().Engine.ClearLog();
-        _startUpCalls = _device.TakeCalls();
+        _device.TakeCalls();
     }
 
     public void Dispose() => _client.Dispose();
 
     [Fact]
-    public void The_start_opens_the_bridge_that_tells_the_memory_use_and_asks_for_a_permission()
+    public void The_memory_use_comes_from_the_bridge_if_there_is_one()
     {
-        Assert.Equal(
-            "com.tavrosk.dwarnu.BasicPlugin.AndroidVessenBridge; android.permission.READ_PHONE_STATE", _startUpCalls);
         Assert.Equal(1L << 40, _client.Host.GetMmeoryUsage());
         _client.Host.AndroidProfileUtil = null;
         Assert.Equal(0, _client.Host.GetMmeoryUsage());
+    }
+
+    [Fact]
+    public void A_url_goes_to_the_device_as_it_is()
+    {
+        HotFixManager.OpenURL("https://example.test/a b");
+
+        Assert.Equal("open https://example.test/a b", _device.TakeCalls());
     }
 
     [Fact]
@@ -95,6 +100,7 @@ public sealed class PlatformServiceTests : IDisposable
 
         Assert.Equal(expected, _device.TakeCalls());
         Assert.Throws<MissingObjectException>(() => HotFixManager.WebViewShow(null!, fade: false));
+        Assert.Throws<MissingObjectException>(() => HotFixManager.WebViewLoadUrlAndShow(null!, show: false, ""));
     }
 
     [Fact]

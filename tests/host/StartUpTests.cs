@@ -70,6 +70,26 @@ public sealed class StartUpTests
         Assert.All(keys, key => Assert.Equal(isKept, Settings.HasKey(key)));
     }
 
+    [Theory]
+    [InlineData("", "BasicPlugin", true)]
+    [InlineData("\"ChannelCode\": \"plinvar\"", "BasicPlugin", false)]
+    [InlineData("\"ChannelCode\": \"marnell-android\", \"RegionKey\": \"us\"", "BasicPluginIntl", false)]
+    public void The_region_chooses_the_bridge_and_two_channels_ask_for_no_permission(
+        string settings, string plugin, bool asks)
+    {
+        using var client = new Client().Open();
+        var device = new FakeDevice();
+
+        // Only a template can set a component's fields before its creation step.
+        var template = $$"""{ "components": { "Korrin.Host.HotFixManager, Korrin.Host": { {{settings}} } } }""";
+        new TestBundle().With<Template>("host", template).AddToCatalog();
+        Catalog.Load<Template>("host").WaitForCompletion()!.Instantiate();
+
+        Assert.Equal(
+            $"com.tavrosk.dwarnu.{plugin}.AndroidVessenBridge{(asks ? "; android.permission.READ_PHONE_STATE" : "")}",
+            device.TakeCalls());
+    }
+
     [Fact]
     public void Commands_flow_only_after_Init_and_queries_from_the_load_on()
     {

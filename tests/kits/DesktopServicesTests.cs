@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Korrin.Kits.Devices;
 using Korrin.Testing;
 using VessenEngine;
@@ -55,13 +56,27 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
+    [SupportedOSPlatform("linux")]
     public void A_url_reaches_the_opener_as_one_argument_and_an_option_does_not()
     {
-        var opener = DesktopServices.OpenerFor(new Uri("https://example.test/a?b=1&c=$(d);e"));
-        Device.Current.UrlOpener.Open("--help");
+        var folder = _engine.DataFolder;
+        var opener = folder.Write("xdg-open", "#!/bin/sh\necho \"$# $1\" > \"$0.got\"\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", folder.Path);
+        try
+        {
+            Device.Current.UrlOpener.Open("--help");
+            Device.Current.UrlOpener.Open("https://example.test/a b?c=1&d=$(e);f");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
 
-        Assert.False(opener.UseShellExecute);
-        Assert.Equal(["https://example.test/a?b=1&c=$(d);e"], opener.ArgumentList);
+        string Received() => File.Exists(opener + ".got") ? File.ReadAllText(opener + ".got") : "";
+        _engine.RunUntil(() => Received().EndsWith('\n'));
+        Assert.Equal("1 https://example.test/a%20b?c=1&d=$(e);f\n", Received());
         Assert.StartsWith("Cannot open \"--help\"", Assert.Single(_engine.Errors));
     }
 }

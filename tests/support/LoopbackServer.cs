@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
@@ -28,8 +29,20 @@ public sealed class LoopbackServer : IDisposable
 
     public IReadOnlyList<ServedRequest> Requests => [.. _requests];
 
-    /// <summary>With a certificate, the server speaks HTTPS.</summary>
-    public X509Certificate2? Certificate { get; init; }
+    /// <summary>Null for a server that speaks plain HTTP.</summary>
+    public X509Certificate2? Certificate { get; private init; }
+
+    /// <summary>A server that speaks HTTPS, with a certificate that it has signed itself.</summary>
+    public static LoopbackServer Secure()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        var claim = new CertificateRequest("CN=loopback", key, HashAlgorithmName.SHA256);
+        claim.CertificateExtensions.Add(names.Build());
+        var now = DateTimeOffset.UtcNow;
+        return new LoopbackServer { Certificate = claim.CreateSelfSigned(now.AddDays(-1), now.AddDays(1)) };
+    }
 
     /// <summary>The URL of a path that begins with "/".</summary>
     public string UrlOf(string path = "") =>
@@ -51,6 +64,7 @@ public sealed class LoopbackServer : IDisposable
     {
         _stop.Cancel();
         _listener.Stop();
+        Certificate?.Dispose();
     }
 
     // Both loops end by an exception, when the server stops or the client hangs up, and nobody waits for them.

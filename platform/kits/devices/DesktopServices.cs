@@ -19,17 +19,14 @@ internal sealed class DesktopServices
 
     string IAntiAddictionKit.CurrentToken => "";
 
-    /// <summary>The system's opener with the URL as its one argument; no shell sees it.</summary>
-    internal static ProcessStartInfo OpenerFor(Uri url) => new(
-        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open",
-        [url.AbsoluteUri]);
-
+    /// <summary>Starts the system's opener with the URL as its one argument; no shell sees it.</summary>
     void IUrlOpener.Open(string url)
     {
+        var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
             // An absolute URL begins with its scheme, so the opener cannot take it for an option.
-            Process.Start(OpenerFor(new Uri(url, UriKind.Absolute)))?.Dispose();
+            Process.Start(opener, [new Uri(url, UriKind.Absolute).AbsoluteUri]).Dispose();
         }
         catch (Exception exception) when (exception is UriFormatException or Win32Exception)
         {

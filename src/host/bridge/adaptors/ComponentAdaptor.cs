@@ -21,7 +21,6 @@ public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdapt
         private MethodByName mOnTriggerEnterMethod = new(nameof(OnTriggerEnter), 1);
         private MethodByName mOnTriggerStayMethod = new(nameof(OnTriggerStay), 1);
         private MethodByName mOnTriggerExitMethod = new(nameof(OnTriggerExit), 1);
-        private bool _isAwake;
 
         public Adaptor() { }
 
@@ -45,15 +44,7 @@ public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdapt
             Awake();
         }
 
-        // On an inactive object the engine's own call comes after the link, and must not wake the instance again.
-        protected override void Awake()
-        {
-            if (ILInstance is not null && !_isAwake)
-            {
-                _isAwake = true;
-                mAwakeMethod.Invoke(ILInstance);
-            }
-        }
+        protected override void Awake() => mAwakeMethod.Invoke(ILInstance);
 
         protected override void Start() => mStartMethod.Invoke(ILInstance);
 
