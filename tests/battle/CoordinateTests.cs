@@ -12,7 +12,8 @@ public sealed class CoordinateTests
         Assert.Equal(new Vector3(1.5f, -0.25f, 32.767f), HotFix_Utils.GetPosition_from_ConfigPosition(record));
         Assert.Equal([0, 1, 1], new[] { RotationHelper.Left, RotationHelper.FlipLeft, RotationHelper.Right }
             .Select(RotationHelper.GetUnitRotationShortValue));
-        Assert.True(BatchFrameAction.QuaternionEqual(BatchFrameAction.GetRotation_from_ConfigPosition(0), RotationHelper.Left));
+        Assert.True(
+            BatchFrameAction.QuaternionEqual(BatchFrameAction.GetRotation_from_ConfigPosition(0), RotationHelper.Left));
     }
 
     [Fact]

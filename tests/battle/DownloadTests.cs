@@ -95,7 +95,8 @@ public sealed class DownloadTests : StageTests
         server.Serve($"/b/{name}", _ => replies[server.Requests.Count - 1]);
         var path = Engine.DataFolder.PathOf($"new/folder/{name}");
 
-        Interface_Battle.DownloadReplaySegment(server.UrlOf("/"), "b", name, path, () => throw new InvalidOperationException("late"));
+        Interface_Battle.DownloadReplaySegment(
+            server.UrlOf("/"), "b", name, path, () => throw new InvalidOperationException("late"));
         Engine.RunUntil(() => Engine.Errors.Count > 0);
         Engine.Frame(30);
 
@@ -109,7 +110,9 @@ public sealed class DownloadTests : StageTests
     public void A_failed_post_waits_for_the_probe_before_its_next_attempt(int attempt, string outcome)
     {
         using var server = new LoopbackServer();
-        Settings.SetString(BattleRequestHelper.ReachabilityProbeUrl, server.Serve("/cnc.txt", _ => Reply.WithText(server.Requests.Count < 3 ? "0" : "1\n")));
+        Settings.SetString(
+            BattleRequestHelper.ReachabilityProbeUrl,
+            server.Serve("/cnc.txt", _ => Reply.WithText(server.Requests.Count < 3 ? "0" : "1\n")));
         var url = server.Serve("/post", _ => Reply.WithStatus(server.Requests.Count == 1 ? 503 : 200));
         string? seen = null;
 

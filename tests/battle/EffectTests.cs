@@ -14,10 +14,12 @@ public sealed class EffectTests : StageTests
     [InlineData("", false, 0.7f, 0.5f)]
     [InlineData("floor", true, 0, 1)]
     [InlineData("health_bar", false, 1.7095f, 0.5f)]
-    public void An_effect_on_a_unit_sits_at_its_point_and_goes_with_it(string bone, bool isShadow, float height, float scale)
+    public void An_effect_on_a_unit_sits_at_its_point_and_goes_with_it(
+        string bone, bool isShadow, float height, float scale)
     {
         var (unit, effect) = (Stage.Unit(1, x: 2), Stage.Effect(9, target: 1));
-        (unit.ShadowScale, effect.ParticleBaseScale, effect.BoneName, effect.IsShadow, effect.ParentId) = (2, 0.5f, Stage.Text(bone), isShadow, 1);
+        (unit.ShadowScale, effect.ParticleBaseScale, effect.BoneName, effect.IsShadow, effect.ParentId) =
+            (2, 0.5f, Stage.Text(bone), isShadow, 1);
         Stage.Play(unit, effect);
         Stage.Translate(new PositionChangedAction { EntityId = 1, UnitPosition = At(3) });
 
@@ -39,11 +41,16 @@ public sealed class EffectTests : StageTests
         Stage.Play(pinned);
         var go = Effect.inst!;
         var renderer = go.GetComponent<ParticleRenderer>()!;
-        Assert.Equal(("MainCamera", new Vector3(1, 2, 3), 9999), (Placement.Parent!.Name, Placement.LocalPosition, renderer.SortingOrder));
+        Assert.Equal(
+            ("MainCamera", new Vector3(1, 2, 3), 9999),
+            (Placement.Parent!.Name, Placement.LocalPosition, renderer.SortingOrder));
 
         var unknownParent = Stage.Effect(9);
         unknownParent.ParentId = 77;
-        Stage.Play(new ParticleDestructionAction { EntityId = 9 }, unknownParent, new PositionChangedAction { EntityId = 9, UnitPosition = At(4) });
+        Stage.Play(
+            new ParticleDestructionAction { EntityId = 9 },
+            unknownParent,
+            new PositionChangedAction { EntityId = 9, UnitPosition = At(4) });
 
         Assert.Same(go, Effect.inst);
         Assert.Equal(("temp_born_point", 9), (Placement.Parent!.Name, renderer.SortingOrder));

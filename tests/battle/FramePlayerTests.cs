@@ -41,7 +41,10 @@ public sealed class FramePlayerTests : StageTests
         Stage.Translate();
         Assert.Equal((3, 6.5f), (Player.GetRedTeamTargetX(), Player.GetBlueTeamTargetX()));
 
-        Stage.Translate(new SetUnitIsDeadAction { EntityId = 2 }, new UnitDestructionAction { EntityId = 4 }, new UnitAssetRemovedAction { EntityId = 5 });
+        Stage.Translate(
+            new SetUnitIsDeadAction { EntityId = 2 },
+            new UnitDestructionAction { EntityId = 4 },
+            new UnitAssetRemovedAction { EntityId = 5 });
         Assert.Equal((1.5f, 6.5f), (Player.GetRedTeamTargetX(), Player.GetBlueTeamTargetX()));
     }
 
@@ -62,7 +65,8 @@ public sealed class FramePlayerTests : StageTests
         Assert.Equal((true, true, 2), State());
 
         static (bool, bool, float) State() =>
-            (Part(1, "HealthBar").Owner.ActiveSelf, Part(1, "CastBar").Owner.ActiveSelf, UnitOf(1).castingAbilityCastTime);
+            (Part(1, "HealthBar").Owner.ActiveSelf, Part(1, "CastBar").Owner.ActiveSelf,
+            UnitOf(1).castingAbilityCastTime);
     }
 
     [Theory]
@@ -76,7 +80,8 @@ public sealed class FramePlayerTests : StageTests
         var before = Census();
         var skeletonEffect = Stage.Effect(5, "OskenParticle", target: 1);
         skeletonEffect.Model = Stage.Text("S101");
-        Stage.Translate(Stage.Unit(1), Stage.Unit(2, x: 4), Stage.Projectile(3, 1, 2), Stage.Effect(4, target: 1), skeletonEffect);
+        Stage.Translate(
+            Stage.Unit(1), Stage.Unit(2, x: 4), Stage.Projectile(3, 1, 2), Stage.Effect(4, target: 1), skeletonEffect);
         Engine.Frame(frames);
         Stage.Translate(
             new SetUnitIsDeadAction { EntityId = 1 },
@@ -104,7 +109,11 @@ public sealed class FramePlayerTests : StageTests
             Interface_Battle.TempSaveReplayData(fragment);
             foreach (var frames in fragment.Frames!.Chunk(framesAtOnce))
             {
-                Array.ForEach(frames, frame => Player.Translate_FrameActions(frame == frames[^1] ? 0 : frames[^1]!.Frame, frame!, 0, false));
+                foreach (var frame in frames)
+                {
+                    Player.Translate_FrameActions(frame == frames[^1] ? 0 : frames[^1]!.Frame, frame!, 0, false);
+                }
+
                 Engine.Frame(2);
             }
         }
@@ -112,6 +121,33 @@ public sealed class FramePlayerTests : StageTests
         Assert.Contains(Player.GetAllUnits(), unit => unit is { isDead: false, MeshRenderer.IsVisible: true });
         Assert.Equal(before, CensusAfterShutdown());
         Assert.Empty(Engine.Errors.Concat(Engine.Warnings));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 7)]
+    [InlineData(4, 300)]
+    public void A_senseless_replay_leaves_nothing_behind_and_the_next_battle_plays(int seed, int framesAtOnce)
+    {
+        var before = Census();
+        var replay = new SenselessReplay(Stage, seed);
+        for (var frame = 1; frame <= 3000; frame++)
+        {
+            var isShown = frame % framesAtOnce == 0;
+            Stage.CatchUp(isShown ? 0 : frame + 1, replay.NextFrame());
+            Engine.Frame(isShown ? 2 : 0);
+        }
+
+        Assert.Equal(before, CensusAfterShutdown());
+        Assert.DoesNotContain(Engine.Errors, error => error.Contains(nameof(NullReferenceException)));
+        Assert.DoesNotContain(Engine.Errors, error => error.Contains(nameof(InvalidOperationException)));
+
+        Engine.ClearLog();
+        Stage.Play(Stage.Unit(1), Stage.Unit(2, x: 4), Stage.Projectile(3, 1, 2), Stage.Effect(4, target: 1));
+        Assert.True(UnitOf(1) is { isInit: true, MeshRenderer.IsVisible: true });
+        Assert.All(Player.GetCache().Values, model => Assert.True(model.inst?.ActiveInScene));
+        Assert.Empty(Engine.Errors);
     }
 
     [Fact]
@@ -141,7 +177,8 @@ public sealed class FramePlayerTests : StageTests
         Assert.Equal([b, a, c, null], [first, .. Enumerable.Range(0, 3).Select(_ => pool.Get(EnumType.Audio, "key"))]);
     }
 
-    private (int Objects, int Handles, int Tweens) Census() => (Engine.Engine.SceneObjectCount, Catalog.HandleCount, Tween.RunningCount);
+    private (int Objects, int Handles, int Tweens) Census() =>
+        (Engine.Engine.SceneObjectCount, Catalog.HandleCount, Tween.RunningCount);
 
     private (int Objects, int Handles, int Tweens) CensusAfterShutdown()
     {

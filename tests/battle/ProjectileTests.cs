@@ -15,7 +15,8 @@ public sealed class ProjectileTests : StageTests
     [InlineData(eProjectileMoveType.Linear, 250, 1.25f, 0)]
     [InlineData(eProjectileMoveType.Parabola, 0, 1, 1.5f)]
     [InlineData(eProjectileMoveType.Blink, 0, 0.08f, 0)]
-    public void A_projectile_flies_its_path_and_hides_on_arrival(eProjectileMoveType path, int delay, float seconds, float peak)
+    public void A_projectile_flies_its_path_and_hides_on_arrival(
+        eProjectileMoveType path, int delay, float seconds, float peak)
     {
         var shot = Stage.Projectile(9, 1, 2);
         (shot.ProjectileMoveType, shot.Delay, shot.ProjectileRatio) = ((int)path, delay, 0.25f);
@@ -75,8 +76,11 @@ public sealed class ProjectileTests : StageTests
     [InlineData(8, 7, 8, 3)]
     [InlineData(0, 0.5f, 0, 2)]
     [InlineData(0, float.NaN, 0, 1)]
-    public void An_arc_rises_with_its_ground_distance_above_the_line_between_its_ends(float distance, float t, float x, float y) =>
-        Near(new Vector3(x, y, 0), ProjectileMove.CalcParabolaPosition(new Vector3(0, 1, 0), new Vector3(distance, 3, 0), 0.25f, t));
+    public void An_arc_rises_with_its_ground_distance_above_the_line_between_its_ends(
+        float distance, float t, float x, float y) =>
+        Near(
+            new Vector3(x, y, 0),
+            ProjectileMove.CalcParabolaPosition(new Vector3(0, 1, 0), new Vector3(distance, 3, 0), 0.25f, t));
 
     /// <summary>Runs until the projectile has been shown and hidden again, and returns where it was seen.</summary>
     private List<Vector3> Fly()

@@ -6,7 +6,9 @@ using VessenEngine;
 
 namespace Korrin.Battle.Tests;
 
-/// <summary>The real engine and services on the sample content, with a battle set up. Only the hot-fix is faked.</summary>
+/// <summary>
+/// The real engine and services on the sample content, with a battle set up. Only the hot-fix is faked.
+/// </summary>
 public sealed class Stage : IHotFixHost, IDisposable
 {
     private readonly ScriptComponent _routineHost;
@@ -52,7 +54,8 @@ public sealed class Stage : IHotFixHost, IDisposable
 
     public static Transform Part(int entityId, string path) => UnitOf(entityId).trans!.Find($"Model/{path}")!;
 
-    public static SpriteRenderer Image(int entityId, string path) => Part(entityId, path).Owner.GetComponent<SpriteRenderer>()!;
+    public static SpriteRenderer Image(int entityId, string path) =>
+        Part(entityId, path).Owner.GetComponent<SpriteRenderer>()!;
 
     public void SetUp()
     {
@@ -81,7 +84,15 @@ public sealed class Stage : IHotFixHost, IDisposable
     };
 
     public ParticleCreationAction Effect(int entityId, string asset = "hit", int target = 0) =>
-        new() { EntityId = entityId, Asset = Text(asset), TargetId = target, ParentId = -1, Scale = 1, ParticleBaseScale = 1 };
+        new()
+        {
+            EntityId = entityId,
+            Asset = Text(asset),
+            TargetId = target,
+            ParentId = -1,
+            Scale = 1,
+            ParticleBaseScale = 1,
+        };
 
     public ProjectileCreationAction Projectile(int entityId, int source, int target, string asset = "arrow") => new()
     {
@@ -99,7 +110,8 @@ public sealed class Stage : IHotFixHost, IDisposable
     public void Translate(params GameAction?[] actions) => CatchUp(0, actions);
 
     public void CatchUp(int targetFrame, params GameAction?[] actions) =>
-        Player.Translate_FrameActions(targetFrame, new BattleFrame { Frame = _frame++, Actions = [.. actions] }, 0, false);
+        Player.Translate_FrameActions(
+            targetFrame, new BattleFrame { Frame = _frame++, Actions = [.. actions] }, 0, false);
 
     /// <summary>Translates one battle frame, and runs until the views it creates are set up.</summary>
     public void Play(params GameAction?[] actions)
@@ -114,7 +126,8 @@ public sealed class Stage : IHotFixHost, IDisposable
         CallWithResponse(_cmd, _params);
     }
 
-    public object? CallWithResponse(string _cmd, object?[]? _params) => Answers.GetValueOrDefault(_cmd)?.Invoke(_params ?? []);
+    public object? CallWithResponse(string _cmd, object?[]? _params) =>
+        Answers.GetValueOrDefault(_cmd)?.Invoke(_params ?? []);
 
     public Routine StartRoutine(IEnumerator steps) => _routineHost.StartRoutine(steps);
 

@@ -30,7 +30,8 @@ public sealed class UnitTests : StageTests
     [InlineData(100, 90, 20, 10, 0.9f, 0.2f, 0.3f, true)]
     [InlineData(0, 0, 0, 0, 0, 0, 0, false)]
     public void Stats_shape_the_health_and_shield_images(
-        float max, float health, float shield, float special, float healthShare, float shieldShare, float specialShare, bool fromRight)
+        float max, float health, float shield, float special, float healthShare, float shieldShare,
+        float specialShare, bool fromRight)
     {
         Stage.Play(Stage.Unit(1));
         Assert.False(Part(1, "HealthBar").Owner.ActiveSelf);
@@ -84,10 +85,14 @@ public sealed class UnitTests : StageTests
     public void Stone_stops_the_skeleton_drops_requests_and_combines_with_flowing_light()
     {
         Stage.Play(Stage.Unit(1));
-        Stage.Translate(Animate(eAnimationName.attack, duration: 0.5f), Animate(eAnimationName.emoji1, float.PositiveInfinity));
+        Stage.Translate(
+            Animate(eAnimationName.attack, duration: 0.5f), Animate(eAnimationName.emoji1, float.PositiveInfinity));
         Assert.Equal((2, "缺少动画 emoji1"), (Tracks.TimeScale, Engine.Infos[^1]));
 
-        Stage.Play(new OpenFlowLightFxAction { EntityId = 1, Id = 3 }, new OpenStoneFxAction { EntityId = 1 }, Animate(eAnimationName.run));
+        Stage.Play(
+            new OpenFlowLightFxAction { EntityId = 1, Id = 3 },
+            new OpenStoneFxAction { EntityId = 1 },
+            Animate(eAnimationName.run));
         Assert.Equal((0, "attack"), (Tracks.TimeScale, Tracks.GetCurrent(0)!.Animation.Name));
         Assert.Equal((true, Player.StoneFxTexture, Player.FlowLightGoldFxTexture), Effects());
 
@@ -138,14 +143,16 @@ public sealed class UnitTests : StageTests
         Assert.Same(go, UnitOf(1).inst);
         Assert.Single(go!.GetComponentsInChildren<SkeletonAnimator>());
         Assert.Equal((null, null), (Image(1, "Base").Sprite, Image(1, "_Indicator_Sprite").Sprite));
-        Assert.Equal((true, false), (Part(1, "_Indicator_Normal").Owner.ActiveSelf, Part(1, "HealthBar").Owner.ActiveSelf));
+        Assert.Equal(
+            (true, false), (Part(1, "_Indicator_Normal").Owner.ActiveSelf, Part(1, "HealthBar").Owner.ActiveSelf));
         Assert.Equal(1, Tracks.TimeScale);
     }
 
     [Theory]
     [InlineData("default", true)]
     [InlineData("veteran", false)]
-    public void Offsets_are_those_of_the_first_pose_until_the_object_gets_another_skeleton(string nextSkin, bool isRemembered)
+    public void Offsets_are_those_of_the_first_pose_until_the_object_gets_another_skeleton(
+        string nextSkin, bool isRemembered)
     {
         Stage.Play(Stage.Unit(2));
         Vector3 first = UnitOf(2).GetBonePosition("hand");
@@ -164,7 +171,9 @@ public sealed class UnitTests : StageTests
         Stage.Dispose();
         Stage = new Stage(quality: "_low");
         Stage.Play(Stage.Unit(1), Stage.Unit(2, "S2"));
-        Assert.Equal(["/Osken/Soldier/S1_low", "/Osken/Soldier/S2"], Player.GetAllUnits().Select(unit => unit._animation!.DataAsset!.Name));
+        Assert.Equal(
+            ["/Osken/Soldier/S1_low", "/Osken/Soldier/S2"],
+            Player.GetAllUnits().Select(unit => unit._animation!.DataAsset!.Name));
 
         Stage.Play(new UnitScaleChangedAction { EntityId = 1, UnitScale = 2 });
         var full = Skeleton;
@@ -179,7 +188,11 @@ public sealed class UnitTests : StageTests
     public void Missing_content_costs_only_its_own_entity_a_view()
     {
         var oddSkin = Stage.Unit(1);
-        Stage.Play(Stage.Unit(2, "S99"), Stage.Effect(3, "no such effect"), Stage.Projectile(4, 1, 1, "no such thing"), oddSkin);
+        Stage.Play(
+            Stage.Unit(2, "S99"),
+            Stage.Effect(3, "no such effect"),
+            Stage.Projectile(4, 1, 1, "no such thing"),
+            oddSkin);
         Stage.Translate(Animate(eAnimationName.run));
         SkeletonSkinHelper.SetSkin(UnitOf(1)._animation, "silk");
 
@@ -192,13 +205,20 @@ public sealed class UnitTests : StageTests
     private static StatsChangedAction Stats(float health, float max, float shield, float special) => new()
     {
         EntityId = 1,
-        Stats = new UnitStats { CurrentHealth = health, MaxHealthPoints = max, BaseShield = shield, SpecialShield = special },
+        Stats = new UnitStats
+        {
+            CurrentHealth = health,
+            MaxHealthPoints = max,
+            BaseShield = shield,
+            SpecialShield = special,
+        },
     };
 
     private static AnimationChangeAction Animate(eAnimationName name, float duration = 0) =>
         new() { EntityId = 1, AnimationName = (int)name, Duration = duration };
 
-    private static SetUnitModelAlphaAction Fade(float alpha, float seconds) => new() { EntityId = 1, Alpha = alpha, Duration = seconds };
+    private static SetUnitModelAlphaAction Fade(float alpha, float seconds) =>
+        new() { EntityId = 1, Alpha = alpha, Duration = seconds };
 
     private static void AssertFill(string path, float share, bool fromRight = false)
     {

@@ -16,7 +16,8 @@ public sealed class SkeletonDataAsset(TextAsset? skeletonFile, params IEnumerabl
 
     internal SkeletonDataAsset(AssetFile file) : this(file.Read<Sources>(file.ParseJson())) { }
 
-    private SkeletonDataAsset(Sources sources) : this(sources.Skeleton, new AtlasAsset(sources.Atlas, sources.Material)) { }
+    private SkeletonDataAsset(Sources sources)
+        : this(sources.Skeleton, new AtlasAsset(sources.Atlas, sources.Material)) { }
 
     public TextAsset? SkeletonFile { get; set; } = skeletonFile;
 
@@ -33,13 +34,16 @@ public sealed class SkeletonDataAsset(TextAsset? skeletonFile, params IEnumerabl
 
     /// <summary>Whether the sources still exist and give data.</summary>
     public bool IsUsable =>
-        SkeletonFile.Exists() && AtlasAssets is [{ IsDestroyed: false }, ..] && GetSkeletonData(quiet: true) is not null;
+        SkeletonFile.Exists() && AtlasAssets is [{ IsDestroyed: false }, ..]
+        && GetSkeletonData(quiet: true) is not null;
 
     internal Material[] Pages => [.. AtlasAssets.SelectMany(atlas => atlas.Materials)];
 
     private int AtlasVersion => AtlasAssets.Sum(atlas => atlas.Version);
 
-    /// <summary>Null when the sources are missing or broken; unless <paramref name="quiet"/>, the log says which.</summary>
+    /// <summary>
+    /// Null when the sources are missing or broken; unless <paramref name="quiet"/>, the log says which.
+    /// </summary>
     public SkeletonData? GetSkeletonData(bool quiet = false)
     {
         try
@@ -78,7 +82,8 @@ public sealed class SkeletonDataAsset(TextAsset? skeletonFile, params IEnumerabl
         var file = SkeletonFile.Exists() ? SkeletonFile : throw new InvalidDataException("it has no skeleton file");
         TextAsset[] atlasFiles =
             [.. AtlasAssets.Select(atlas => atlas.AtlasFile ?? throw new InvalidDataException("an atlas has no text"))];
-        if (!_parsed.TryGetValue(file, out var parsed) || parsed.Scale != Scale || !parsed.AtlasFiles.SequenceEqual(atlasFiles))
+        if (!_parsed.TryGetValue(file, out var parsed) || parsed.Scale != Scale
+            || !parsed.AtlasFiles.SequenceEqual(atlasFiles))
         {
             var atlas = new Atlas();
             Array.ForEach(atlasFiles, atlas.Read);

@@ -3,7 +3,9 @@ using System.Numerics;
 
 namespace Osken;
 
-/// <summary>Reads text that has a record on each line and spaces between its fields. Errors name the file and line.</summary>
+/// <summary>
+/// Reads text that has a record on each line and spaces between its fields. Errors name the file and line.
+/// </summary>
 internal sealed class RecordReader
 {
     private readonly string _fileName;

@@ -3,7 +3,9 @@ using VessenEngine;
 
 namespace Osken;
 
-/// <summary>A kind of skeleton as its files describe it. It never changes, so any number of skeletons share it.</summary>
+/// <summary>
+/// A kind of skeleton as its files describe it. It never changes, so any number of skeletons share it.
+/// </summary>
 public sealed class SkeletonData
 {
     public const string DefaultSkinName = "default";

@@ -11,7 +11,8 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
     private readonly List<(SlotData Data, SlotPose Setup)> _slots = [];
     private readonly Dictionary<(string Slot, string Name), int> _attachmentIds = [];
     private readonly List<(string Name, Dictionary<int, Attachment> Attachments)> _skins = [];
-    private readonly List<(string Name, float Seconds, List<Timeline> Timelines, List<SkeletonEvent> Events)> _animations = [];
+    private readonly List<(string Name, float Seconds, List<Timeline> Timelines, List<SkeletonEvent> Events)>
+        _animations = [];
     private float _reach;
 
     public SkeletonData Read()
@@ -32,9 +33,11 @@ internal sealed class SkeletonReader(TextAsset file, Atlas atlas, float scale)
             SetupSlots = [.. _slots.Select(slot => slot.Setup)],
             AttachmentIds = _attachmentIds,
             Skins = _skins.ConvertAll(skin => new Skin(
-                skin.Name, [.. ids.Select(id => skin.Attachments.GetValueOrDefault(id) ?? fallback.GetValueOrDefault(id))])),
+                skin.Name,
+                [.. ids.Select(id => skin.Attachments.GetValueOrDefault(id) ?? fallback.GetValueOrDefault(id))])),
             Animations = _animations.ToDictionary(
-                read => read.Name, read => new Animation(read.Name, read.Seconds, [.. read.Timelines], [.. read.Events])),
+                read => read.Name,
+                read => new Animation(read.Name, read.Seconds, [.. read.Timelines], [.. read.Events])),
             Reach = _reach,
         };
     }

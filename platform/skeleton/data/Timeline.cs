@@ -26,7 +26,9 @@ internal enum Ease
 
 internal readonly record struct Key(float Time, Ease Ease, Vector3 Value);
 
-/// <summary>The keys of one channel of one bone or slot. There is at least one, and they are in order of time.</summary>
+/// <summary>
+/// The keys of one channel of one bone or slot. There is at least one, and they are in order of time.
+/// </summary>
 internal readonly struct Timeline(Channel channel, int target, Key[] keys)
 {
     public void Apply(Skeleton skeleton, float time)
@@ -37,7 +39,9 @@ internal readonly struct Timeline(Channel channel, int target, Key[] keys)
             case Channel.Turn: skeleton.Bones[target].Turn = value.X; break;
             case Channel.Move: skeleton.Bones[target].Position = value.AsVector2(); break;
             case Channel.Scale: skeleton.Bones[target].Scale = value.AsVector2(); break;
-            case Channel.Color: skeleton.Slots[target].Color = new Vector4(value, skeleton.Slots[target].Color.W); break;
+            case Channel.Color:
+                skeleton.Slots[target].Color = new Vector4(value, skeleton.Slots[target].Color.W);
+                break;
             case Channel.Alpha: skeleton.Slots[target].Color.W = value.X; break;
             case Channel.Show when time >= keys[0].Time: skeleton.Slots[target].AttachmentId = (int)value.X; break;
         }

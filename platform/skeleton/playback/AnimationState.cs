@@ -5,7 +5,8 @@ namespace Osken;
 /// only what they key. Callbacks may change the tracks.
 /// </summary>
 /// <param name="mixes">The seconds over which one animation, by name, gives way to another; at once otherwise.</param>
-public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(string From, string To), float>? mixes = null)
+public sealed class AnimationState(
+    SkeletonData data, IReadOnlyDictionary<(string From, string To), float>? mixes = null)
 {
     // In order of track index, without gaps for unused tracks. Replaced, never changed, so a walk over it is safe
     // from callbacks.
@@ -23,7 +24,8 @@ public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(strin
     {
         var animation = data.FindAnimation(name)
             ?? throw new ArgumentException($"The skeleton has no animation \"{name}\".", nameof(name));
-        var mixDuration = GetCurrent(trackIndex) is { } current ? mixes?.GetValueOrDefault((current.Animation.Name, name)) : 0;
+        var mixDuration =
+            GetCurrent(trackIndex) is { } current ? mixes?.GetValueOrDefault((current.Animation.Name, name)) : 0;
         return Put(new TrackEntry(trackIndex, animation, loop), mixDuration ?? 0);
     }
 
@@ -33,7 +35,9 @@ public sealed class AnimationState(SkeletonData data, IReadOnlyDictionary<(strin
 
     public void ClearTrack(int trackIndex) => Remove(GetCurrent(trackIndex));
 
-    /// <summary>Moves on the entries that are playing now; one that a callback starts has its first turn next time.</summary>
+    /// <summary>
+    /// Moves on the entries that are playing now; one that a callback starts has its first turn next time.
+    /// </summary>
     public void Update(float seconds)
     {
         foreach (var entry in _entries)

@@ -35,13 +35,16 @@ public sealed class Skeleton
 
     internal Matrix3x2[] World { get; }
 
-    public Bone? FindBone(string name) => Array.IndexOf(Data.BoneNames, name) is >= 0 and var index ? new Bone(this, index) : null;
+    public Bone? FindBone(string name) =>
+        Array.IndexOf(Data.BoneNames, name) is >= 0 and var index ? new Bone(this, index) : null;
 
     /// <summary>What the skin has for a slot under a name, whether or not the slot shows it.</summary>
-    public Attachment? GetAttachment(string slot, string name) => _attachments[Data.AttachmentIds.GetValueOrDefault((slot, name))];
+    public Attachment? GetAttachment(string slot, string name) =>
+        _attachments[Data.AttachmentIds.GetValueOrDefault((slot, name))];
 
     public void SetSkin(string name) =>
-        Dress(Data.FindSkin(name) ?? throw new ArgumentException($"The skeleton has no skin \"{name}\".", nameof(name)));
+        Dress(
+            Data.FindSkin(name) ?? throw new ArgumentException($"The skeleton has no skin \"{name}\".", nameof(name)));
 
     public void SetToSetupPose()
     {
@@ -58,7 +61,8 @@ public sealed class Skeleton
         {
             ref readonly var bone = ref bones[i];
             var (sin, cos) = bone.Turn == 0 ? (0, 1) : MathF.SinCos(bone.Turn);
-            var local = Matrix3x2.Create(new Vector2(cos, sin) * bone.Scale.X, new Vector2(-sin, cos) * bone.Scale.Y, bone.Position);
+            var local = Matrix3x2.Create(
+                new Vector2(cos, sin) * bone.Scale.X, new Vector2(-sin, cos) * bone.Scale.Y, bone.Position);
             var placed = world[i] = parents[i] < 0 ? local : local * world[parents[i]];
             var extents = (Vector2.Abs(placed.X) + Vector2.Abs(placed.Y)) * reach;
             min = Vector2.MinNative(min, placed.Translation - extents);
@@ -103,7 +107,8 @@ public sealed class Skeleton
         return tint.W > 0 ? _attachments[pose.AttachmentId] as RegionAttachment : null;
     }
 
-    private void Dress(Skin? skin) => (Skin, _attachments) = (skin, skin?.Attachments ?? new Attachment?[Data.AttachmentIds.Count + 1]);
+    private void Dress(Skin? skin) =>
+        (Skin, _attachments) = (skin, skin?.Attachments ?? new Attachment?[Data.AttachmentIds.Count + 1]);
 }
 
 /// <summary>A joint of one skeleton, as of its last <see cref="Skeleton.UpdateWorld"/>.</summary>

@@ -10,7 +10,8 @@ public sealed class TrackEntry
     private float _reportedUntil = float.NegativeInfinity;
     private Skeleton? _previousPose;
 
-    internal TrackEntry(int trackIndex, Animation animation, bool loop) => (TrackIndex, Animation, Loop) = (trackIndex, animation, loop);
+    internal TrackEntry(int trackIndex, Animation animation, bool loop) =>
+        (TrackIndex, Animation, Loop) = (trackIndex, animation, loop);
 
     /// <summary>Each time the animation reaches its end, which for a loop is once a frame at most.</summary>
     public event TrackCallback? Completed;
@@ -84,7 +85,9 @@ public sealed class TrackEntry
         Ended?.Invoke(this);
     }
 
-    /// <summary>Whether a moment of the animation, in any pass, lies after <paramref name="from"/> and has been reached.</summary>
+    /// <summary>
+    /// Whether a moment of the animation, in any pass, lies after <paramref name="from"/> and has been reached.
+    /// </summary>
     private bool HasPassed(float moment, float from)
     {
         if (Loop && AnimationEnd > 0 && TrackTime > moment)

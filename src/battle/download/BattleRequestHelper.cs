@@ -33,7 +33,8 @@ public sealed class BattleRequestHelper : ScriptComponent
     public void SetToken(string? token) => _cookies = $"SESSID={token}";
 
     /// <summary>A failure is logged and rejects the promise without a reason; there is no retry.</summary>
-    public IPromise<WebRequest> Get(string url, int retryTimes = 0) => Begin<WebRequest>(promise => SendGet(promise, url, retryTimes));
+    public IPromise<WebRequest> Get(string url, int retryTimes = 0) =>
+        Begin<WebRequest>(promise => SendGet(promise, url, retryTimes));
 
     /// <summary>After a failure the request is sent again as soon as the content host can be reached.</summary>
     public IPromise<WebRequest> Post(string url, byte[] data, int retryTimes = 0) =>

@@ -47,7 +47,8 @@ public static partial class Interface_Battle
     /// Downloads one replay file to disk and then calls back. It tries again, at most once a frame, until the file
     /// arrives, can be written and, unless it is the result file, decodes as a compressed fragment.
     /// </summary>
-    public static void DownloadReplaySegment(string baseUrl, string battleId, string filename, string destPath, Action? callback)
+    public static void DownloadReplaySegment(
+        string baseUrl, string battleId, string filename, string destPath, Action? callback)
     {
         if (!BattleRequestHelper.Instance.Exists())
         {

@@ -1,5 +1,6 @@
 using VessenEngine;
-using ObjectsByKey = System.Collections.Generic.Dictionary<string, System.Collections.Generic.List<VessenEngine.SceneObject>>;
+using ObjectsByKey =
+    System.Collections.Generic.Dictionary<string, System.Collections.Generic.List<VessenEngine.SceneObject>>;
 
 namespace Korrin.Battle;
 
@@ -25,7 +26,9 @@ public static partial class Interface_Battle
     public static readonly Dictionary<string, int> Projectile_pool_cnt = [];
     public static readonly Dictionary<string, int> Particle_pool_cnt = [];
 
-    /// <summary>Makes the objects that a fragment will need. The task is complete on return, and holds any failure.</summary>
+    /// <summary>
+    /// Makes the objects that a fragment will need. The task is complete on return, and holds any failure.
+    /// </summary>
     public static Task PrepareReplay(BattleReplay replay) => RunToEnd(replay, static replay =>
     {
         unit_wait_to_create.Clear();
@@ -88,7 +91,8 @@ public static partial class Interface_Battle
         }
     }
 
-    private static void CountCreation(int entityId, uint asset, Dictionary<string, int> wanted, Dictionary<string, int> idle)
+    private static void CountCreation(
+        int entityId, uint asset, Dictionary<string, int> wanted, Dictionary<string, int> idle)
     {
         var key = GetStringFromMap(asset);
         entity_cache.Add(entityId, key);

@@ -37,7 +37,8 @@ public static partial class Interface_Battle
 
     public static string GetStringFromMap(uint id) => StringMap?.GetValueOrDefault(id) ?? "";
 
-    public static BattleReplay? BattleReplay_MessagePackSerializer_Deserialize(byte[] _byte, bool _isReplayCompressed) =>
+    public static BattleReplay? BattleReplay_MessagePackSerializer_Deserialize(
+        byte[] _byte, bool _isReplayCompressed) =>
         Decode<BattleReplay>(_byte, _isReplayCompressed);
 
     public static List<BattleReplay?>? List_BattleReplay_MessagePackSerializer_Deserialize(

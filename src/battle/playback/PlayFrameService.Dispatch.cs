@@ -41,7 +41,9 @@ public sealed partial class PlayFrameService
         static void LogLater(Exception exception) => Engine.Current.Post(() => Log.Exception(exception));
     }
 
-    /// <summary>Sends an action to its handler. Battle-state records have none: the hot-fix assembly reads those.</summary>
+    /// <summary>
+    /// Sends an action to its handler. Battle-state records have none: the hot-fix assembly reads those.
+    /// </summary>
     public void Translate_GameAction(GameAction? action)
     {
         switch (action)

@@ -55,7 +55,8 @@ public abstract class AnimatedModel : GameBaseModel
     /// <summary>Replaces what a track plays. The two times apply to the main track only, and only from 0 up.</summary>
     public TrackEntry PlayByTime(string animationName, int trackIndex, bool loop, float fromTime, float toTime)
     {
-        var tracks = Tracks ?? throw new MissingObjectException($"{GetLog()} has no skeleton to play \"{animationName}\".");
+        var tracks = Tracks
+            ?? throw new MissingObjectException($"{GetLog()} has no skeleton to play \"{animationName}\".");
         if (animationName == "run" && fromTime == Unspecified && _runAnimationDelay >= 0)
         {
             fromTime = _runAnimationDelay / 1000f;
@@ -117,7 +118,9 @@ public abstract class AnimatedModel : GameBaseModel
 
     protected bool HasAnimation(string name) => Skeleton?.Data.FindAnimation(name) is not null;
 
-    /// <summary>Gives the animation component a new skeleton in the model's skin, and tells whether that worked.</summary>
+    /// <summary>
+    /// Gives the animation component a new skeleton in the model's skin, and tells whether that worked.
+    /// </summary>
     protected bool BuildSkeleton(SkeletonDataAsset? asset)
     {
         if (isDestory || !_animation.Exists() || !asset.Exists())
@@ -150,7 +153,8 @@ public abstract class AnimatedModel : GameBaseModel
 
     protected void ApplyRenderQueue(int queue)
     {
-        if (_animation.Exists() && _animation.Owner.GetComponent<MeshRenderer>() is { SharedMaterial: not null } renderer)
+        if (_animation.Exists()
+            && _animation.Owner.GetComponent<MeshRenderer>() is { SharedMaterial: not null } renderer)
         {
             renderer.SharedMaterial.RenderQueue = queue;
             renderer.Material.RenderQueue = queue;

@@ -105,6 +105,9 @@ public abstract class GameBaseModel
     /// <summary>An id that names no entity counts as no parent.</summary>
     protected static GameBaseModel? FindParent(int parentId) => parentId == NoParent ? null : Player.Find(parentId);
 
+    /// <summary>Whether the model's object can go under <paramref name="carrier"/> without closing a cycle.</summary>
+    protected bool CanSitOn(Transform? carrier) => trans.Exists() && carrier.Exists() && !carrier.IsWithin(trans);
+
     /// <summary>Waits until <paramref name="other"/> has its object, or this model is destroyed.</summary>
     protected IEnumerator WaitForObjectOf(GameBaseModel other)
     {

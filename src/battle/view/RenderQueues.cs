@@ -9,7 +9,9 @@ public static class RenderQueues
 
     private const int SubModel = 3200;
 
-    /// <summary>With the switch on, each model has its own queue and so draws in one run: "S12" 3112, "S12_sub" 3212.</summary>
+    /// <summary>
+    /// With the switch on, each model has its own queue and so draws in one run: "S12" 3112, "S12_sub" 3212.
+    /// </summary>
     public static int ForModel(string model)
     {
         if (!Interface_Battle.SUPPORT_RENDERQUEUE)

@@ -34,7 +34,9 @@ public sealed class SceneObjectPool
         }
     }
 
-    /// <summary>Takes the oldest idle object, if any. <paramref name="Init"/> gets it, and whether there was none.</summary>
+    /// <summary>
+    /// Takes the oldest idle object, if any. <paramref name="Init"/> gets it, and whether there was none.
+    /// </summary>
     public SceneObject? Get(EnumType type, string id, Action<SceneObject?, bool>? Init = null, bool isNew = false)
     {
         lock (_lock)
@@ -45,7 +47,9 @@ public sealed class SceneObjectPool
         }
     }
 
-    /// <summary>Hands an object back under a key that has been asked for or filled since the last <see cref="Destroy"/>.</summary>
+    /// <summary>
+    /// Hands an object back under a key that has been asked for or filled since the last <see cref="Destroy"/>.
+    /// </summary>
     public void Recycle(EnumType type, string id, SceneObject go)
     {
         lock (_lock)

@@ -6,7 +6,9 @@ namespace Korrin.Battle;
 /// <summary>Dresses skeletons.</summary>
 public static class SkeletonSkinHelper
 {
-    /// <summary>Puts on the named skin. A missing one is logged, and the default or first skin is used instead.</summary>
+    /// <summary>
+    /// Puts on the named skin. A missing one is logged, and the default or first skin is used instead.
+    /// </summary>
     public static void SetSkin(SkeletonAnimator? animation, string skin)
     {
         if (animation?.Skeleton is not { Data: var data } skeleton)

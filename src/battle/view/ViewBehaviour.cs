@@ -25,7 +25,9 @@ public class ViewBehaviour : ScriptComponent
 
     public void OnScale(float _val) => Transform.LocalScale = new EngineVector3(_val);
 
-    /// <summary>Fills the bar image on <paramref name="trans"/> from empty, in place of any fill still running.</summary>
+    /// <summary>
+    /// Fills the bar image on <paramref name="trans"/> from empty, in place of any fill still running.
+    /// </summary>
     public void StartCastingAbility(Transform trans, float step, float max_tm)
     {
         CastingAbilityRoutine?.Stop();
@@ -42,7 +44,9 @@ public class ViewBehaviour : ScriptComponent
         }
     }
 
-    /// <summary>Moves the object's local position, a step at the end of each frame, landing exactly on the end.</summary>
+    /// <summary>
+    /// Moves the object's local position, a step at the end of each frame, landing exactly on the end.
+    /// </summary>
     public void FullScreenMove(EngineVector3 start_pos, EngineVector3 end_pos, float duration) =>
         StartRoutine(Move(start_pos, end_pos, duration));
 

@@ -16,7 +16,8 @@ public partial class GameParticleModel
 
     public void EngineParticle_Initialize()
     {
-        if (!inst.Exists() || _particleSystem is not null || (_particleSystem = inst.GetComponent<ParticleSystem>()) is null)
+        if (!inst.Exists() || _particleSystem is not null
+            || (_particleSystem = inst.GetComponent<ParticleSystem>()) is null)
         {
             return;
         }

@@ -134,7 +134,7 @@ public partial class GameParticleModel : AnimatedModel
     private IEnumerator AttachTo(GameBaseModel carrier)
     {
         yield return WaitForObjectOf(carrier);
-        if (inst.Exists())
+        if (inst.Exists() && CanSitOn(carrier.trans))
         {
             inst.Transform.SetParent(carrier.trans);
             parentList?.Remove(inst);
@@ -143,6 +143,8 @@ public partial class GameParticleModel : AnimatedModel
         }
     }
 
-    /// <summary>An effect whose carrier was destroyed during set-up stays hidden: that object may be another's by now.</summary>
+    /// <summary>
+    /// An effect whose carrier was destroyed during set-up stays hidden: that object may be another's by now.
+    /// </summary>
     private void Show() => inst?.SetActive(parentList?.Contains(inst) ?? true);
 }

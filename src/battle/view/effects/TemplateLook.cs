@@ -2,7 +2,9 @@ using VessenEngine;
 
 namespace Korrin.Battle;
 
-/// <summary>Remembers how an effect object came from its template, so that it can go back to the pool that way.</summary>
+/// <summary>
+/// Remembers how an effect object came from its template, so that it can go back to the pool that way.
+/// </summary>
 internal sealed class TemplateLook : Component
 {
     private (EngineVector3 Position, EngineQuaternion Rotation, EngineVector3 Scale) _placement;

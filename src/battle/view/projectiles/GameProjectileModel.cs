@@ -143,7 +143,7 @@ public class GameProjectileModel : GameBaseModel
         }
 
         Launch(inst, source, target);
-        inst.Transform.SetParent(parent?.trans is { IsDestroyed: false } carrier ? carrier : null);
+        inst.Transform.SetParent(CanSitOn(parent?.trans) ? parent?.trans : null);
     }
 
     private void Launch(SceneObject go, GameUnitModel source, GameUnitModel? target)

@@ -36,7 +36,9 @@ public class ProjectileMove : ScriptComponent
 
     private EngineVector3 TargetOrigin => Target?.trans?.Position ?? TargetPos;
 
-    /// <summary>The point at <paramref name="t"/> on an arc that peaks <paramref name="ratio"/> times its ground length high.</summary>
+    /// <summary>
+    /// The point at <paramref name="t"/> on an arc that peaks <paramref name="ratio"/> times its ground length high.
+    /// </summary>
     public static Vector3 CalcParabolaPosition(Vector3 startPos, Vector3 endPos, float ratio, float t)
     {
         t = t > 0 ? MathF.Min(t, 1) : 0;
@@ -59,7 +61,8 @@ public class ProjectileMove : ScriptComponent
 
     public void LinearMove()
     {
-        var place = Transform.Position = Vector3.MoveTowards(Transform.Position, TargetPos, MoveSpeed * Time.FixedDeltaTime);
+        var place = Transform.Position =
+            Vector3.MoveTowards(Transform.Position, TargetPos, MoveSpeed * Time.FixedDeltaTime);
         LookAlong(TargetPos - place, AimingDistanceSquared);
     }
 
@@ -67,7 +70,8 @@ public class ProjectileMove : ScriptComponent
     {
         var flightSeconds = VectorHelper.Distance2(StartPos, TargetPos) / MoveSpeed;
         var before = Transform.Position;
-        var place = Transform.Position = CalcParabolaPosition(StartPos, TargetPos, ProjectileRatio, total_fly_tm / flightSeconds);
+        var place = Transform.Position =
+            CalcParabolaPosition(StartPos, TargetPos, ProjectileRatio, total_fly_tm / flightSeconds);
         LookAlong(place - before, float.Epsilon);
     }
 

@@ -25,9 +25,15 @@ public sealed partial class NotHotFixSpawnManager
     }
 
     private static IPromise<Asset>[] LoadParts(AssetUses uses, string name) =>
-        [uses.Load<TextAsset>($"{name}.atlas"), uses.Load<TextAsset>($"{name}.skel"), uses.Load<Material>($"{name}_Material")];
+    [
+        uses.Load<TextAsset>($"{name}.atlas"),
+        uses.Load<TextAsset>($"{name}.skel"),
+        uses.Load<Material>($"{name}_Material"),
+    ];
 
-    /// <summary>An effect needs its mask material even when it is drawn without. The mask shader is never released.</summary>
+    /// <summary>
+    /// An effect needs its mask material even when it is drawn without. The mask shader is never released.
+    /// </summary>
     private static Promise<SkeletonDataAsset> BuildEffectData(AssetUses uses, string model, bool isMask)
     {
         var promise = new Promise<SkeletonDataAsset>();
@@ -49,11 +55,13 @@ public sealed partial class NotHotFixSpawnManager
             mask.SetFloat("_StencilWriteMask", 255);
             mask.SetFloat("_StencilReadMask", 1);
             return CreateSkeletonDataAsset(
-                model, (TextAsset)parts[0], (TextAsset)parts[1], material, RenderQueues.ForModel(model), isMask ? mask : material);
+                model, (TextAsset)parts[0], (TextAsset)parts[1], material,
+                RenderQueues.ForModel(model), isMask ? mask : material);
         }
     }
 
     private SharedSkeletonData EffectData(bool isMask) => isMask ? _maskedData : _plainData;
 
-    private IEnumerator UnloadAnimationWithDelay(string model, bool isMask) => EffectData(isMask).UnloadIfStillUnused(model);
+    private IEnumerator UnloadAnimationWithDelay(string model, bool isMask) =>
+        EffectData(isMask).UnloadIfStillUnused(model);
 }

@@ -16,7 +16,8 @@ public sealed partial class NotHotFixSpawnManager
     /// Gives the data together with an action to pass to <see cref="UnloadAnimation_Quality"/>; only data from the
     /// catalog has one. The empty quality text asks for the plain data.
     /// </summary>
-    public IPromise<(SkeletonDataAsset Data, Action? Release)> LoadAnimation_Quality(string? model, string quality_string, bool isMask)
+    public IPromise<(SkeletonDataAsset Data, Action? Release)> LoadAnimation_Quality(
+        string? model, string quality_string, bool isMask)
     {
         if (string.IsNullOrEmpty(model))
         {
@@ -34,7 +35,8 @@ public sealed partial class NotHotFixSpawnManager
         return promise;
     }
 
-    public void UnloadAnimation_Quality(string? model, string quality_string, bool isMask, Action? animationDestroyCallback)
+    public void UnloadAnimation_Quality(
+        string? model, string quality_string, bool isMask, Action? animationDestroyCallback)
     {
         if (string.IsNullOrEmpty(model))
         {
@@ -60,15 +62,19 @@ public sealed partial class NotHotFixSpawnManager
         }
     }
 
-    /// <summary>Adds a user of the data. Masked data is counted apart, but is made from the same three assets.</summary>
+    /// <summary>
+    /// Adds a user of the data. Masked data is counted apart, but is made from the same three assets.
+    /// </summary>
     public IPromise<SkeletonDataAsset> LoadAnimation_LowTexture(string model, string quality_string, bool isMask)
     {
         var key = QualityKey(model, quality_string, isMask);
-        return _qualityData.Acquire(key, uses => Promise<Asset>.All(LoadParts(uses, model + quality_string)).Then(loaded =>
+        var name = model + quality_string;
+        return _qualityData.Acquire(key, uses => Promise<Asset>.All(LoadParts(uses, name)).Then(loaded =>
         {
             Asset[] parts = [.. loaded];
             var material = (Material)parts[2];
-            return CreateSkeletonDataAsset(key, (TextAsset)parts[0], (TextAsset)parts[1], material, RenderQueues.Default, material);
+            return CreateSkeletonDataAsset(
+                key, (TextAsset)parts[0], (TextAsset)parts[1], material, RenderQueues.Default, material);
         }));
     }
 
@@ -80,7 +86,8 @@ public sealed partial class NotHotFixSpawnManager
         }
     }
 
-    private static string QualityKey(string model, string quality, bool isMask) => model + quality + (isMask ? "_Mask" : "");
+    private static string QualityKey(string model, string quality, bool isMask) =>
+        model + quality + (isMask ? "_Mask" : "");
 
     private static IEnumerator UnloadAnimationWithDelay_Quality(Action animationDestroyCallback)
     {
@@ -92,12 +99,15 @@ public sealed partial class NotHotFixSpawnManager
         _qualityData.UnloadIfStillUnused(QualityKey(model, quality_string, isMask));
 
     private IEnumerator LoadLowQualitySkeletonAsync(
-        string assetUniqueKey, string model, string quality_string, bool isMask, Promise<(SkeletonDataAsset, Action?)> promise)
+        string assetUniqueKey, string model, string quality_string, bool isMask,
+        Promise<(SkeletonDataAsset, Action?)> promise)
     {
         CatalogHandle<SkeletonDataAsset>? readyMade = null;
         try
         {
-            yield return Locate(assetUniqueKey, isThere => readyMade = isThere ? Catalog.Load<SkeletonDataAsset>(assetUniqueKey) : null);
+            yield return Locate(
+                assetUniqueKey,
+                isThere => readyMade = isThere ? Catalog.Load<SkeletonDataAsset>(assetUniqueKey) : null);
             if (readyMade is not null)
             {
                 yield return readyMade;
@@ -115,6 +125,7 @@ public sealed partial class NotHotFixSpawnManager
             readyMade?.Release();
         }
 
-        LoadAnimation_LowTexture(model, quality_string, isMask).Then(built => promise.Resolve((built, null))).Catch(promise.Reject);
+        LoadAnimation_LowTexture(model, quality_string, isMask)
+            .Then(built => promise.Resolve((built, null))).Catch(promise.Reject);
     }
 }

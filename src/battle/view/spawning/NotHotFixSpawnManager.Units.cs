@@ -48,10 +48,12 @@ public sealed partial class NotHotFixSpawnManager
     private IEnumerator LoadSoldierSkeletonAsync(SceneObject obj, string name, Promise<SkeletonDataAsset> promise)
     {
         var table = AcquireParts(name);
-        if (obj.Exists() && table is { AtlasHandle.Result: { } atlas, SkelHandle.Result: { } json, MaterialHandle.Result: { } material })
+        if (obj.Exists() && table.AtlasHandle.Result is { } atlas && table.SkelHandle.Result is { } json
+            && table.MaterialHandle.Result is { } material)
         {
             obj.GetOrAddComponent<CatalogHandleAutoRelease>().AddHandle(table.Handles);
-            promise.Resolve(CreateSkeletonDataAsset(name, atlas, json, material, RenderQueues.ForModel(name), material));
+            promise.Resolve(
+                CreateSkeletonDataAsset(name, atlas, json, material, RenderQueues.ForModel(name), material));
             yield return null;
         }
         else
@@ -82,7 +84,8 @@ public sealed partial class NotHotFixSpawnManager
     }
 
     private sealed record handlerTable(
-        CatalogHandle<TextAsset> AtlasHandle, CatalogHandle<TextAsset> SkelHandle, CatalogHandle<Material> MaterialHandle)
+        CatalogHandle<TextAsset> AtlasHandle, CatalogHandle<TextAsset> SkelHandle,
+        CatalogHandle<Material> MaterialHandle)
     {
         public ICatalogHandle[] Handles { get; } = [AtlasHandle, SkelHandle, MaterialHandle];
 

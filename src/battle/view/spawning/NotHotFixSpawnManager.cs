@@ -29,7 +29,9 @@ public sealed partial class NotHotFixSpawnManager : ScriptComponent
     private readonly Dictionary<string, int> _unitModelReferenceCount = [];
     private readonly Dictionary<string, Stack<SceneObject>> _unitModelPool = [];
 
-    /// <summary>Hands over a skeleton object for a unit, or logs that there is none. The caller runs the routine.</summary>
+    /// <summary>
+    /// Hands over a skeleton object for a unit, or logs that there is none. The caller runs the routine.
+    /// </summary>
     public IEnumerator LoadUnitModelRoutine(string model, Action<SceneObject> onSuccessCallback)
     {
         var instance = TakeIdle(model);
@@ -50,9 +52,11 @@ public sealed partial class NotHotFixSpawnManager : ScriptComponent
 
     public async Task<SceneObject> LoadUnitModel(string model)
     {
-        var catalog = CatalogAssetHelper.Instance ?? throw new MissingObjectException("There is no CatalogAssetHelper.");
+        var catalog = CatalogAssetHelper.Instance
+            ?? throw new MissingObjectException("There is no CatalogAssetHelper.");
         var instance = TakeIdle(model) ?? await catalog.InstantiateAsync(ModelAnimationTemplateName);
-        return HandOut(model, instance ?? throw new MissingObjectException($"There is no skeleton object for \"{model}\"."));
+        return HandOut(
+            model, instance ?? throw new MissingObjectException($"There is no skeleton object for \"{model}\"."));
     }
 
     public EngineQuaternion GetTemplateDefaultRotation(string templateName) =>
@@ -62,7 +66,9 @@ public sealed partial class NotHotFixSpawnManager : ScriptComponent
 
     protected override void Awake() => Instance = this;
 
-    /// <summary>Readies <paramref name="material"/> for the battle, and makes data that is drawn with <paramref name="page"/>.</summary>
+    /// <summary>
+    /// Readies <paramref name="material"/> for the battle, and makes data that is drawn with <paramref name="page"/>.
+    /// </summary>
     private static SkeletonDataAsset CreateSkeletonDataAsset(
         string name, TextAsset atlas, TextAsset json, Material material, int renderQueue, Material page)
     {

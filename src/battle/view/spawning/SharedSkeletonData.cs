@@ -10,7 +10,9 @@ namespace Korrin.Battle;
 /// Skeleton data that is built from bundle assets once for each key, shared, and unloaded a second after its last user
 /// has gone. A key whose load failed stays failed.
 /// </summary>
-/// <param name="checksUsable">Whether cached data is looked at, and built again if need be, before it is handed out.</param>
+/// <param name="checksUsable">
+/// Whether cached data is looked at, and built again if need be, before it is handed out.
+/// </param>
 /// <param name="clearsOnUnload">Whether unloading also clears the data asset.</param>
 internal sealed class SharedSkeletonData(bool checksUsable, bool clearsOnUnload)
 {
@@ -49,7 +51,8 @@ internal sealed class SharedSkeletonData(bool checksUsable, bool clearsOnUnload)
     }
 
     /// <summary>Takes a user away, and tells whether none is left.</summary>
-    public bool Release(string key) => !_users.TryGetValue(key, out var users) || (_users[key] = Math.Max(users - 1, 0)) == 0;
+    public bool Release(string key) =>
+        !_users.TryGetValue(key, out var users) || (_users[key] = Math.Max(users - 1, 0)) == 0;
 
     public IEnumerator UnloadIfStillUnused(string key)
     {

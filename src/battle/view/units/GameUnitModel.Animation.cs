@@ -70,7 +70,9 @@ public partial class GameUnitModel
         }
     }
 
-    /// <summary>Lets the unit linger, fades it out and gives its object back. The model stays in the entity map.</summary>
+    /// <summary>
+    /// Lets the unit linger, fades it out and gives its object back. The model stays in the entity map.
+    /// </summary>
     public void OnDead()
     {
         isDead = true;

@@ -35,7 +35,8 @@ public partial class GameUnitModel
             RefreshBarPosition();
         }
 
-        var (health, max, shields) = (value.CurrentHealth, value.MaxHealthPoints, value.BaseShield + value.SpecialShield);
+        var (health, max, shields) =
+            (value.CurrentHealth, value.MaxHealthPoints, value.BaseShield + value.SpecialShield);
         if (health < bar.CurrentHealthPoints)
         {
             bar.ReducingTime = ReduceSeconds;
@@ -81,7 +82,9 @@ public partial class GameUnitModel
 
     public void SetHealthBarReduceImagePosition(float percent) => BarImage.Fill(_parts?.ReduceImage, percent);
 
-    /// <summary>Shields continue the health from behind it or, when they overflow the bar, cover it from the right.</summary>
+    /// <summary>
+    /// Shields continue the health from behind it or, when they overflow the bar, cover it from the right.
+    /// </summary>
     public void SetHealthBarShieldImagePosition(float baseShieldPercent, float specialShieldPercent, bool alignRight)
     {
         Show(_parts?.BaseShieldImage, baseShieldPercent, alignRight ? 7 : 4);
@@ -122,7 +125,8 @@ public partial class GameUnitModel
     private void StartReducing(UnitModel_HealthBarData bar)
     {
         _tweener?.Kill();
-        _tweener = Tween.To(() => bar.ReducingHealthPointsPercentage, Step, bar.HealthPointsPercentage, bar.ReducingTime);
+        _tweener =
+            Tween.To(() => bar.ReducingHealthPointsPercentage, Step, bar.HealthPointsPercentage, bar.ReducingTime);
 
         void Step(float fraction)
         {

@@ -86,7 +86,8 @@ public partial class GameUnitModel
     {
         if (_parts?.Model is { } model)
         {
-            model.LocalScale = new EngineVector3(UtilConst.BaseUnitScale, BaseUnitHeight, UtilConst.BaseUnitScale) * UnitScale;
+            model.LocalScale =
+                new EngineVector3(UtilConst.BaseUnitScale, BaseUnitHeight, UtilConst.BaseUnitScale) * UnitScale;
             RefreshBarPosition();
         }
     }

@@ -61,7 +61,9 @@ public partial class GameUnitModel
         }
     }
 
-    /// <summary>Sweeps white (1), red (2) or gold (3) light over the unit. Another id keeps the previous colour.</summary>
+    /// <summary>
+    /// Sweeps white (1), red (2) or gold (3) light over the unit. Another id keeps the previous colour.
+    /// </summary>
     public void OnFlowLightFx(int id, float power, float speed) => EditProperties(block =>
     {
         block.SetFloat(IsOpenFlowLight, 1);

@@ -30,7 +30,9 @@ public partial class GameUnitModel
         ResetShaderEffects();
     }
 
-    /// <summary>Puts a skeleton object into the unit and asks for its data. It ends without waiting for the data.</summary>
+    /// <summary>
+    /// Puts a skeleton object into the unit and asks for its data. It ends without waiting for the data.
+    /// </summary>
     private IEnumerator InitSkeletonAnimator(string model)
     {
         _animation = null;

@@ -96,7 +96,8 @@ public partial class GameUnitModel : AnimatedModel
     private void UnitInit(SceneObject? go, bool isNew)
     {
         StopSetUp();
-        setupRoutine = HotFixHost.Required.StartRoutine(isNew || !go.Exists() ? InstantiateUnitAsync() : RealUnitInit(go));
+        setupRoutine =
+            HotFixHost.Required.StartRoutine(isNew || !go.Exists() ? InstantiateUnitAsync() : RealUnitInit(go));
     }
 
     private IEnumerator InstantiateUnitAsync() => InstantiateAndSetUp(Asset, RealUnitInit);

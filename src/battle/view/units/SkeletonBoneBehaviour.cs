@@ -30,7 +30,9 @@ public class SkeletonBoneBehaviour : ScriptComponent
     public PointAttachment? FindSkeletonPoint(Skeleton skeleton, string pointName) =>
         skeleton.GetAttachment(pointName, pointName) as PointAttachment;
 
-    /// <summary>The world position of a bone, a point attachment or "health_bar", on a unit of scale <paramref name="v"/>.</summary>
+    /// <summary>
+    /// The world position of a bone, a point attachment or "health_bar", on a unit of scale <paramref name="v"/>.
+    /// </summary>
     public Vector3 GetBonePosition(string? boneName, float v)
     {
         if (boneName is null or "" or FloorPoint || CurrentSkeleton() is not { } skeleton)

@@ -3,7 +3,9 @@ namespace Korrin.Battle;
 /// <summary>What a unit's health bar shows. The percentages are fractions of the maximum health.</summary>
 public sealed class UnitModel_HealthBarData
 {
-    /// <summary>Health and shields together overflow the bar, so the shields are drawn back from its right end.</summary>
+    /// <summary>
+    /// Health and shields together overflow the bar, so the shields are drawn back from its right end.
+    /// </summary>
     public bool ShouldShieldAlignWithRightSide;
 
     public float MaxHealthPoints;
