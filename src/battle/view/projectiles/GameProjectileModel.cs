@@ -93,12 +93,12 @@ public class GameProjectileModel : GameBaseModel
         mover.StartMove();
     }
 
-    private void ProjectileInit(SceneObject? go, bool isNew) =>
+    public void ProjectileInit(SceneObject? go, bool isNew) =>
         HotFixHost.Required.StartRoutine(isNew || !go.Exists() ? InstantiateProjectileAsync() : RealProjectileInit(go));
 
-    private IEnumerator InstantiateProjectileAsync() => InstantiateAndSetUp(Asset, RealProjectileInit);
+    public IEnumerator InstantiateProjectileAsync() => InstantiateAndSetUp(Asset, RealProjectileInit);
 
-    private IEnumerator RealProjectileInit(SceneObject go)
+    public IEnumerator RealProjectileInit(SceneObject go)
     {
         Adopt(go);
         ViewObjects.Park(go);

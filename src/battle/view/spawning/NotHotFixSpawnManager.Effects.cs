@@ -13,7 +13,7 @@ public sealed partial class NotHotFixSpawnManager
 
     /// <summary>Adds a user of the data. Masked data is drawn only where the stencil buffer holds 1.</summary>
     public IPromise<SkeletonDataAsset> LoadAnimation(string model, bool isMask) =>
-        EffectData(isMask).Acquire(model, uses => BuildEffectData(uses, model, isMask));
+        EffectData(isMask).Acquire(model, (uses, promise) => BuildEffectData(uses, promise, model, isMask));
 
     /// <summary>Takes a user away. The data goes a second after its last, unless another has come by then.</summary>
     public void UnloadAnimation(string model, bool isMask)
@@ -34,34 +34,30 @@ public sealed partial class NotHotFixSpawnManager
     /// <summary>
     /// An effect needs its mask material even when it is drawn without. The mask shader is never released.
     /// </summary>
-    private static Promise<SkeletonDataAsset> BuildEffectData(AssetUses uses, string model, bool isMask)
+    private void BuildEffectData(AssetUses uses, Promise<SkeletonDataAsset> promise, string model, bool isMask)
     {
-        var promise = new Promise<SkeletonDataAsset>();
         Promise<Asset>.All([.. LoadParts(uses, model), uses.Load<Material>($"{model}_Material_Mask")])
             .Then(loaded => uses.Manager.LoadAsset<Shader>("osken-skeleton-mask")
                 .Then(shader => Build([.. loaded], shader ?? Shader.Masked))
-                .Then(promise.Resolve)
                 .Catch(promise.Reject))
             .Catch(promise.Reject);
-        return promise;
 
-        SkeletonDataAsset Build(Asset[] parts, Shader maskShader)
+        void Build(Asset[] parts, Shader maskShader)
         {
-            var (material, mask) = ((Material)parts[2], (Material)parts[3]);
+            var mask = (Material)parts[3];
             mask.Shader = maskShader;
             mask.SetFloat("_StencilComp", (int)StencilComparison.Equal);
             mask.SetFloat("_Stencil", 1);
             mask.SetFloat("_StencilOp", (int)StencilOperation.Keep);
             mask.SetFloat("_StencilWriteMask", 255);
             mask.SetFloat("_StencilReadMask", 1);
-            return CreateSkeletonDataAsset(
-                model, (TextAsset)parts[0], (TextAsset)parts[1], material,
-                RenderQueues.ForModel(model), isMask ? mask : material);
+            CreateSkeletonDataAsset(
+                promise, model, (TextAsset)parts[0], (TextAsset)parts[1], (Material)parts[2], mask, isMask);
         }
     }
 
     private SharedSkeletonData EffectData(bool isMask) => isMask ? _maskedData : _plainData;
 
-    private IEnumerator UnloadAnimationWithDelay(string model, bool isMask) =>
+    public IEnumerator UnloadAnimationWithDelay(string model, bool isMask) =>
         EffectData(isMask).UnloadIfStillUnused(model);
 }

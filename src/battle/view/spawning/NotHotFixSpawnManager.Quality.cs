@@ -67,15 +67,15 @@ public sealed partial class NotHotFixSpawnManager
     /// </summary>
     public IPromise<SkeletonDataAsset> LoadAnimation_LowTexture(string model, string quality_string, bool isMask)
     {
-        var key = QualityKey(model, quality_string, isMask);
-        var name = model + quality_string;
-        return _qualityData.Acquire(key, uses => Promise<Asset>.All(LoadParts(uses, name)).Then(loaded =>
-        {
-            Asset[] parts = [.. loaded];
-            var material = (Material)parts[2];
-            return CreateSkeletonDataAsset(
-                key, (TextAsset)parts[0], (TextAsset)parts[1], material, RenderQueues.Default, material);
-        }));
+        return _qualityData.Acquire(QualityKey(model, quality_string, isMask), Build);
+
+        void Build(AssetUses uses, Promise<SkeletonDataAsset> promise) =>
+            Promise<Asset>.All(LoadParts(uses, model + quality_string))
+                .Then(loaded => loaded.ToArray())
+                .Then(parts => CreateSkeletonDataAsset(
+                    promise, model, (TextAsset)parts[0], (TextAsset)parts[1], (Material)parts[2],
+                    quality_string, isMask))
+                .Catch(promise.Reject);
     }
 
     public void UnloadAnimation_LowTexture(string model, string quality_string, bool isMask)
@@ -89,16 +89,16 @@ public sealed partial class NotHotFixSpawnManager
     private static string QualityKey(string model, string quality, bool isMask) =>
         model + quality + (isMask ? "_Mask" : "");
 
-    private static IEnumerator UnloadAnimationWithDelay_Quality(Action animationDestroyCallback)
+    public IEnumerator UnloadAnimationWithDelay_Quality(Action animationDestroyCallback)
     {
         yield return SharedSkeletonData.UnloadDelay;
         animationDestroyCallback();
     }
 
-    private IEnumerator UnloadAnimationWithDelay_LowTexture(string model, string quality_string, bool isMask) =>
+    public IEnumerator UnloadAnimationWithDelay_LowTexture(string model, string quality_string, bool isMask) =>
         _qualityData.UnloadIfStillUnused(QualityKey(model, quality_string, isMask));
 
-    private IEnumerator LoadLowQualitySkeletonAsync(
+    public IEnumerator LoadLowQualitySkeletonAsync(
         string assetUniqueKey, string model, string quality_string, bool isMask,
         Promise<(SkeletonDataAsset, Action?)> promise)
     {

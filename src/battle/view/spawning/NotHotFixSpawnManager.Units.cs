@@ -38,22 +38,21 @@ public sealed partial class NotHotFixSpawnManager
         }
     }
 
-    private IEnumerator LoadSoldierLowSkeletonAsync(SceneObject obj, string name, Promise<SkeletonDataAsset> promise)
+    public IEnumerator LoadSoldierLowSkeletonAsync(SceneObject obj, string name, Promise<SkeletonDataAsset> promise)
     {
         var lowName = name + UtilConst.BattleModelQualityString_Low;
         yield return Locate(lowName, isThere => name = isThere ? lowName : name);
         yield return LoadSoldierSkeletonAsync(obj, name, promise);
     }
 
-    private IEnumerator LoadSoldierSkeletonAsync(SceneObject obj, string name, Promise<SkeletonDataAsset> promise)
+    public IEnumerator LoadSoldierSkeletonAsync(SceneObject obj, string name, Promise<SkeletonDataAsset> promise)
     {
         var table = AcquireParts(name);
         if (obj.Exists() && table.AtlasHandle.Result is { } atlas && table.SkelHandle.Result is { } json
             && table.MaterialHandle.Result is { } material)
         {
             obj.GetOrAddComponent<CatalogHandleAutoRelease>().AddHandle(table.Handles);
-            promise.Resolve(
-                CreateSkeletonDataAsset(name, atlas, json, material, RenderQueues.ForModel(name), material));
+            CreateSkeletonDataAsset(promise, name, atlas, json, material);
             yield return null;
         }
         else

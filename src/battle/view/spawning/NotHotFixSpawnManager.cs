@@ -1,6 +1,5 @@
 using System.Collections;
 using Korrin.Assets;
-using Osken;
 using VessenEngine;
 
 namespace Korrin.Battle;
@@ -65,17 +64,6 @@ public sealed partial class NotHotFixSpawnManager : ScriptComponent
     public bool Contains(string templateName) => TemplatesDict.ContainsKey(templateName);
 
     protected override void Awake() => Instance = this;
-
-    /// <summary>
-    /// Readies <paramref name="material"/> for the battle, and makes data that is drawn with <paramref name="page"/>.
-    /// </summary>
-    private static SkeletonDataAsset CreateSkeletonDataAsset(
-        string name, TextAsset atlas, TextAsset json, Material material, int renderQueue, Material page)
-    {
-        material.Shader = Shader.CharacterFX;
-        material.RenderQueue = renderQueue;
-        return new SkeletonDataAsset(json, new AtlasAsset(atlas, page)) { Name = name, Scale = 0.01f };
-    }
 
     private SceneObject? TakeIdle(string model)
     {

@@ -27,7 +27,7 @@ internal sealed class SharedSkeletonData(bool checksUsable, bool clearsOnUnload)
     public bool Knows(string key) => _users.ContainsKey(key);
 
     /// <summary>Adds a user, whatever the outcome.</summary>
-    public IPromise<SkeletonDataAsset> Acquire(string key, Func<AssetUses, IPromise<SkeletonDataAsset>> build)
+    public IPromise<SkeletonDataAsset> Acquire(string key, Action<AssetUses, Promise<SkeletonDataAsset>> build)
     {
         _users[key] = _users.GetValueOrDefault(key) + 1;
         if (_loaded.TryGetValue(key, out var data) && (!checksUsable || data.IsUsable))
@@ -41,12 +41,15 @@ internal sealed class SharedSkeletonData(bool checksUsable, bool clearsOnUnload)
         }
 
         Forget(key);
-        var promise = _loading[key] = build(_assetUses[key] = new AssetUses());
+        var uses = _assetUses[key] = new AssetUses();
+        var promise = new Promise<SkeletonDataAsset>();
+        _loading[key] = promise;
         promise.Then(built =>
         {
             _loading.Remove(key);
             _loaded[key] = built;
         });
+        build(uses, promise);
         return promise;
     }
 
