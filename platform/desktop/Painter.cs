@@ -68,12 +68,15 @@ internal sealed class Painter : IDisposable
         }
     }
 
-    private static Vector4 BoundsOf(ReadOnlySpan<Vertex> vertices)
+    private static Vector4 BoundsOf(ReadOnlySpan<int> quads, ReadOnlySpan<Vertex> vertices)
     {
         var (min, max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
-        foreach (var vertex in vertices)
+        foreach (var quad in quads)
         {
-            (min, max) = (Vector2.Min(min, vertex.Position), Vector2.Max(max, vertex.Position));
+            foreach (var vertex in vertices.Slice(quad * 4, 4))
+            {
+                (min, max) = (Vector2.Min(min, vertex.Position), Vector2.Max(max, vertex.Position));
+            }
         }
 
         return new Vector4(min, max.X - min.X, max.Y - min.Y);
@@ -81,7 +84,7 @@ internal sealed class Painter : IDisposable
 
     private void Paint(DrawList list)
     {
-        _quads.Upload(list.Vertices);
+        _quads.Upload(list);
         StencilTest? stencil = null;
         GpuProgram? inUse = null;
         foreach (var (state, firstQuad, quadCount) in list.Batches)
@@ -100,7 +103,7 @@ internal sealed class Painter : IDisposable
 
             if (state.Effects is { } effects)
             {
-                Apply(effects, BoundsOf(list.Vertices.Slice(firstQuad * 4, quadCount * 4)));
+                Apply(effects, BoundsOf(list.Order.Slice(firstQuad, quadCount), list.Vertices));
             }
 
             if (state.Stencil != stencil)

@@ -3,7 +3,7 @@ using VessenEngine;
 
 namespace Korrin.Desktop;
 
-/// <summary>A draw list's vertices on the graphics card, with indices that make two triangles of every four.</summary>
+/// <summary>A draw list's vertices on the graphics card, with indices that draw its quads in order.</summary>
 internal sealed unsafe class QuadBuffer : IDisposable
 {
     private const int IndicesPerQuad = 6;
@@ -11,7 +11,7 @@ internal sealed unsafe class QuadBuffer : IDisposable
     private readonly uint _array = Rlgl.LoadVertexArray();
     private readonly uint _vertices;
     private readonly uint _indices;
-    private int _indexedQuads;
+    private int[] _corners = [];
 
     public QuadBuffer()
     {
@@ -23,27 +23,28 @@ internal sealed unsafe class QuadBuffer : IDisposable
         Describe(location: 2, count: 4, Rlgl.UNSIGNED_BYTE, offset: 16);
     }
 
-    private static ReadOnlySpan<int> Corners => [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<int> TwoTriangles => [0, 1, 2, 0, 2, 3];
 
     public static void Draw(int firstQuad, int quadCount) =>
         Gl.DrawTriangles(firstQuad * IndicesPerQuad, quadCount * IndicesPerQuad);
 
-    public void Upload(ReadOnlySpan<Vertex> vertices)
+    public void Upload(DrawList list)
     {
+        var order = list.Order;
+        var count = order.Length * IndicesPerQuad;
+        _corners = _corners.Length < count ? new int[count * 2] : _corners;
+        for (var quad = 0; quad < order.Length; quad++)
+        {
+            for (var i = 0; i < IndicesPerQuad; i++)
+            {
+                _corners[quad * IndicesPerQuad + i] = order[quad] * 4 + TwoTriangles[i];
+            }
+        }
+
         Rlgl.EnableVertexArray(_array);
         Rlgl.EnableVertexBuffer(_vertices);
-        Gl.Upload(Gl.ArrayBuffer, vertices);
-        if (vertices.Length / 4 > _indexedQuads)
-        {
-            _indexedQuads = vertices.Length / 2;
-            var indices = new int[_indexedQuads * IndicesPerQuad];
-            for (var i = 0; i < indices.Length; i++)
-            {
-                indices[i] = i / IndicesPerQuad * 4 + Corners[i % IndicesPerQuad];
-            }
-
-            Gl.Upload<int>(Gl.ElementArrayBuffer, indices);
-        }
+        Gl.Upload(Gl.ArrayBuffer, list.Vertices);
+        Gl.Upload<int>(Gl.ElementArrayBuffer, _corners.AsSpan(0, count));
     }
 
     public void Dispose()

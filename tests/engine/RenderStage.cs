@@ -47,7 +47,8 @@ public abstract class RenderStage : IDisposable
     protected Quad[] Draw()
     {
         Game.Frame();
-        return [.. Camera.DrawList.Vertices.ToArray().Chunk(4).Select(corners => new Quad(corners))];
+        var list = Camera.DrawList;
+        return [.. list.Order.ToArray().Select(quad => new Quad(list.Vertices.Slice(quad * 4, 4).ToArray()))];
     }
 
     /// <summary>Runs a frame and returns the x of each quad's middle, by which the tests tell quads apart.</summary>

@@ -5,12 +5,12 @@ using System.Runtime.InteropServices;
 namespace VessenEngine;
 
 /// <summary>
-/// What one camera draws in a frame: quads in screen pixels, back to front, in runs that share their state.
-/// Colours are premultiplied, so additive quads (alpha 0) share a run with covering ones.
+/// What one camera draws in a frame: quads in screen pixels, the order to draw them in, and the stretches of that order
+/// that share their state. Colours are premultiplied, so additive quads (alpha 0) share a stretch with covering ones.
 /// </summary>
 /// <remarks>
-/// Renderers add their quads in the order in which they lie in memory, and the quads are put in drawing order
-/// afterwards. Visiting thousands of renderers a second time, in sorted order, would miss the cache at every one.
+/// Renderers add their quads in the order in which they lie in memory, and only the quads' numbers are sorted.
+/// Visiting thousands of renderers a second time, in drawing order, would miss the cache at every one.
 /// </remarks>
 public sealed class DrawList
 {
@@ -18,8 +18,8 @@ public sealed class DrawList
     private readonly List<DrawState> _states = [];
     private readonly List<QuadRun> _runs = [];
     private readonly RunSorter _sorter = new();
-    private Vertex[] _added = new Vertex[1024];
-    private Vertex[] _sorted = [];
+    private Vertex[] _vertices = new Vertex[1024];
+    private int[] _order = [];
     private int _vertexCount;
     private int _runStart;
     private ulong _turn;
@@ -28,7 +28,10 @@ public sealed class DrawList
     public Rgba? ClearColor { get; private set; }
 
     /// <summary>Four to a quad: bottom left, bottom right, top right, top left of its image.</summary>
-    public ReadOnlySpan<Vertex> Vertices => _sorted.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    /// <summary>The numbers of the quads in <see cref="Vertices"/>, back to front.</summary>
+    public ReadOnlySpan<int> Order => _order.AsSpan(0, _vertexCount / 4);
 
     public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(_batches);
 
@@ -48,12 +51,12 @@ public sealed class DrawList
     {
         var start = _vertexCount;
         _vertexCount += quads * 4;
-        if (_vertexCount > _added.Length)
+        if (_vertexCount > _vertices.Length)
         {
-            Array.Resize(ref _added, _vertexCount * 2);
+            Array.Resize(ref _vertices, _vertexCount * 2);
         }
 
-        return _added.AsSpan(start, quads * 4);
+        return _vertices.AsSpan(start, quads * 4);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -100,12 +103,17 @@ public sealed class DrawList
     {
         EndRun();
         _batches.Clear();
-        _sorted = _sorted.Length < _vertexCount ? new Vertex[_added.Length] : _sorted;
+        _order = _order.Length < _vertexCount / 4 ? new int[_vertices.Length / 4] : _order;
         var states = CollectionsMarshal.AsSpan(_states);
         var quadCount = 0;
         foreach (var run in _sorter.Sort(CollectionsMarshal.AsSpan(_runs)))
         {
-            _added.AsSpan(run.FirstQuad * 4, run.QuadCount * 4).CopyTo(_sorted.AsSpan(quadCount * 4));
+            var numbers = _order.AsSpan(quadCount, run.QuadCount);
+            for (var i = 0; i < numbers.Length; i++)
+            {
+                numbers[i] = run.FirstQuad + i;
+            }
+
             if (CollectionsMarshal.AsSpan(_batches) is [.., _] batches && batches[^1].State == states[run.State])
             {
                 batches[^1].QuadCount += run.QuadCount;
@@ -129,5 +137,5 @@ public sealed class DrawList
     }
 }
 
-/// <summary>One draw call.</summary>
+/// <summary>One draw call, over a stretch of <see cref="DrawList.Order"/>.</summary>
 public record struct DrawBatch(DrawState State, int FirstQuad, int QuadCount);

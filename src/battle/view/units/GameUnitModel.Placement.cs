@@ -9,6 +9,9 @@ public partial class GameUnitModel
     /// <summary>The base scale with the stretch that undoes the camera's pitch.</summary>
     private const float BaseUnitHeight = 0.2121f;
 
+    /// <summary>Null until the parts have been turned. Every move names a facing, and few change it.</summary>
+    private bool? _partsFaceLeft;
+
     public override void OnConfigPosition(UnitPosition configpos)
     {
         OnPosition(HotFix_Utils.GetPosition_from_ConfigPosition(configpos));
@@ -29,12 +32,13 @@ public partial class GameUnitModel
     {
         rotation = _q;
         _viewBehaviour?.OnRotation(_q.X, _q.Y, _q.Z, _q.W);
-        if (_parts is not { HealthBar: not null } parts)
+        var facesLeft = _q.Equals(RotationHelper.Left);
+        if (facesLeft == _partsFaceLeft || _parts is not { HealthBar: not null } parts)
         {
             return;
         }
 
-        var facesLeft = _q.Equals(RotationHelper.Left);
+        _partsFaceLeft = facesLeft;
         var barRotation = facesLeft ? RotationHelper.Left : RotationHelper.Right;
         parts.HealthBar.LocalRotation = barRotation;
         parts.CastBar?.LocalRotation = barRotation;
