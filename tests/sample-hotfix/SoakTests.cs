@@ -70,8 +70,8 @@ public sealed class SoakTests : IDisposable
         Assert.InRange(rounds[^1].Sockets, 0, rounds[0].Sockets);
         Assert.InRange(rounds[^1].Heap, 0, rounds[1].Heap * 1.1);
 
-        // A domain may linger in the interpreter's stack until its successor has run.
-        PlayToTheEnd();
+        // Each of the engine's phases drops the destroyed scripts on its next turn.
+        _engine.Frame(2);
         GC.Collect();
         Assert.DoesNotContain(domains, domain => domain.IsAlive);
     }

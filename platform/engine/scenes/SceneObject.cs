@@ -108,6 +108,9 @@ public sealed partial class SceneObject : EngineObject
         }
 
         Transform.DestroyNow();
+
+        // Whoever still holds this object must not keep its scripts, and all that they refer to, alive.
+        _components = [Transform];
         if (!IsPrototype)
         {
             Engine.Current.World.NoteDestroyed();
