@@ -27,6 +27,19 @@ public static partial class Scenarios
         Note(string.Format("{0} {1}", new Notice(), new Sheep()));
     }
 
+    public static void Identity()
+    {
+        // Compiled collections hold the adaptor objects.
+        HashSet<Coin> coins = [new(1), new(1), new(2)];
+        var sheep = new Sheep();
+        List<object> flock = [sheep, new Sheep(), new Notice(), new Refusal(1)];
+        Note(coins.Count, coins.Contains(new Coin(2)), flock.IndexOf(flock[1]), flock.Contains(new Sheep()));
+
+        var script = new SceneObject("script").AddComponent<Special>().Owner.GetComponents<Component>()[1];
+        Note(script is Special, script is ISpecial, script is Plain, script.GetType() == typeof(Special));
+        Note(flock[0] == sheep, flock[2].GetType().Name, flock[3] is Refusal, flock.OfType<ICloneable>().Count());
+    }
+
     public static void Callbacks()
     {
         List<Token> tokens = [new(2), new(3), new(1)];
@@ -71,6 +84,15 @@ public static partial class Scenarios
     private sealed class Sheep : ICloneable
     {
         public object Clone() => "a lamb";
+    }
+
+    private sealed class Coin(int worth) : ICloneable
+    {
+        public object Clone() => new Coin(worth);
+
+        public override bool Equals(object? obj) => obj is Coin other && other.GetHashCode() == worth;
+
+        public override int GetHashCode() => worth;
     }
 
     private sealed class Letters : IEnumerable

@@ -30,6 +30,7 @@ public sealed class BridgeTests : IDisposable
     [InlineData("Pooling", "True; 1")]
     [InlineData("Exceptions", "True; all (refused 8) (kept); link")]
     [InlineData("FrameworkTypes", "2 b; False True True; <HotFix.Scenarios+Notice> HotFix.Scenarios+Sheep")]
+    [InlineData("Identity", "2 True 1 False; True True False True; True Notice True 2")]
     [InlineData("Callbacks", "3 2; video; #4; NotSupportedException; tween 5")]
     [InlineData("Entities", "round; gone HotFix.Scenarios+Soldier; cried; swept; 1")]
     [InlineData(

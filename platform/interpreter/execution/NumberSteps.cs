@@ -49,6 +49,7 @@ internal static class NumberSteps
         TypeCode.UInt32 => Between<T, uint>(conversion),
         TypeCode.Int64 => Between<T, long>(conversion),
         TypeCode.UInt64 => Between<T, ulong>(conversion),
+        TypeCode.Single => Between<T, float>(conversion),
         _ => Between<T, double>(conversion),
     };
 

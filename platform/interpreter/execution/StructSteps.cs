@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Korrin.Interpreter;
@@ -50,8 +51,24 @@ internal static class StructSteps
         a.PointAt(box, InterpretedObject.DataOffset);
     };
 
-    // Compiled code is about to see array B: its elements count as shared from now on, and untouched ones get a box.
-    public static Step Share(InterpretedType element) => (_, b, _) =>
+    // A = sequence B, behind a view if it is an array.
+    public static Step View(InterpretedType element) => (a, b, _) =>
+        a.Reference = b.Reference is InterpretedObject[] array ? new StructArrayView(array, element) : b.Reference;
+
+    // Tuple B, or the one at pointer B, gets a box for each untouched struct, so that it equals one that was built.
+    public static Step Complete(DomainType tuple, (int Offset, InterpretedType Type)[] cells, bool isPointer) =>
+        (_, b, _) =>
+        {
+            ref var data = ref isPointer ? ref b.Target : ref tuple.Open(ref b.Reference);
+            foreach (var (offset, type) in cells)
+            {
+                RawObject.AsReference(ref Unsafe.Add(ref data, offset)) ??= type.Allocate();
+            }
+        };
+
+    // Compiled code is about to see array B: its elements count as shared from now on, and untouched ones get a box
+    // if their type is known.
+    public static Step Share(InterpretedType? element) => (_, b, _) =>
     {
         if (b.Reference is not Array array || array.GetType().GetElementType() != typeof(InterpretedObject))
         {
@@ -62,7 +79,7 @@ internal static class StructSteps
         ref var first = ref RawObject.AsReference(ref MemoryMarshal.GetArrayDataReference(array));
         foreach (ref var cell in MemoryMarshal.CreateSpan(ref first, array.Length))
         {
-            if ((cell ??= zero ??= element.Allocate()) is InterpretedObject { IsExclusive: true } box)
+            if ((cell ??= zero ??= element?.Allocate()) is InterpretedObject { IsExclusive: true } box)
             {
                 box.IsExclusive = false;
             }

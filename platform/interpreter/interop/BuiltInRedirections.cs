@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace Korrin.Interpreter;
 
@@ -32,12 +33,24 @@ internal static class BuiltInRedirections
             nameof(Type.GetType) when owner == typeof(Type) && method.IsStatic =>
                 call => call.Domain.FindType((string)call.Arguments[0]!)?.Descriptor ?? call.CallOriginal(),
             nameof(Type.IsAssignableFrom) or nameof(Type.IsInstanceOfType) when owner == typeof(Type) => TestType,
+            nameof(Type.IsAssignableTo) when owner == typeof(Type) => call =>
+                call.Arguments is [InterpretedTypeDescriptor source, Type target]
+                    ? source.Type.IsAssignableTo(call.Domain.Types.Import(target))
+                    : call.CallOriginal(),
+            nameof(GetType) when owner == typeof(object) => call => Boundary.TypeOf(call.Arguments[0]!),
+            nameof(Array.GetEnumerator) when owner == typeof(Array) => EnumRedirections.Enumerate,
+            nameof(Enumerable.Min) or nameof(Enumerable.Max) or nameof(Enumerable.MinBy) or nameof(Enumerable.MaxBy)
+                when owner == typeof(Enumerable) && method.Result.IsInterpretedStruct =>
+                call => call.CallOriginal() ?? throw new InvalidOperationException("Sequence contains no elements"),
             nameof(Enumerable.OfType) or nameof(Enumerable.Cast) when owner == typeof(Enumerable)
                 && method.TypeArguments[0].MayBeInterpreted => SelectByType,
-            nameof(string.Join) or nameof(string.Concat) when owner == typeof(string) && argument is { IsEnum: true } =>
-                call => JoinNames(call, argument),
+            nameof(string.Join) or nameof(string.Concat) when owner == typeof(string) && NeedsOwnText(method) =>
+                JoinTexts,
+            nameof(StringBuilder.AppendJoin) when owner == typeof(StringBuilder) && NeedsOwnText(method) =>
+                call => ((StringBuilder)call.Arguments[0]!).Append(JoinTexts(call)),
             nameof(ToString) when method.Owner is CompiledType { NullableOf: InterpretedType { IsEnum: true } } =>
                 call => $"{call.Arguments[0]}",
+            _ when owner == typeof(IConvertible) && method.Name != nameof(ToString) => ConvertNumber,
             _ when owner == typeof(Convert) && method.Name != nameof(Convert.ToString)
                 && method.Parameters is [CompiledType value, ..] && value.Definition == typeof(object) => ConvertNumber,
             _ => null,
@@ -108,9 +121,19 @@ internal static class BuiltInRedirections
         return Sequences.ConvertEach(selected, type.ClrType);
     }
 
-    private static string JoinNames(RedirectedCall call, InterpretedType type) => string.Join(
-        call.Arguments is [var separator, _] ? $"{separator}" : "",
-        Boundary.ToCompiled<IEnumerable>(call.Arguments[^1])!.Cast<object>().Select(type.Enumeration.FromNumber));
+    private static bool NeedsOwnText(CompiledMethod method) => method.TypeArguments
+        is [InterpretedType { IsValueType: true } or CompiledType { NullableOf: InterpretedType { IsEnum: true } }];
+
+    private static string JoinTexts(RedirectedCall call)
+    {
+        var type = call.Target.TypeArguments[0];
+        var items = Boundary.ToCompiled<IEnumerable>(call.Arguments[^1]) ?? throw new ArgumentNullException("values");
+        var own = (InterpretedType)((type as CompiledType)?.NullableOf ?? type);
+        return string.Join(
+            call.Arguments is [.., var separator, _] ? $"{separator}" : "",
+            items.Cast<object?>().Select(item =>
+                own.IsEnum ? item is null ? null : own.Enumeration.FromNumber(item) : item ?? own.Allocate()));
+    }
 
     private static object? ConvertNumber(RedirectedCall call)
     {

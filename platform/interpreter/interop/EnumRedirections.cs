@@ -1,8 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Korrin.Interpreter;
 
 /// <summary>The methods of <see cref="Enum"/> over interpreted enumerations.</summary>
 internal static class EnumRedirections
 {
+    /// <summary>The arrays that <see cref="Enum.GetValues(Type)"/> has given, which hold plain numbers.</summary>
+    private static readonly ConditionalWeakTable<Array, InterpretedType> ValueLists = [];
+
     /// <param name="rest">The arguments without the one that names the type.</param>
     private delegate object? Operation(InterpretedType type, Span<object?> rest);
 
@@ -27,9 +32,19 @@ internal static class EnumRedirections
         };
     }
 
+    /// <summary>Enumerates any array; a list of an enumeration's values gives members that know their names.</summary>
+    public static object Enumerate(RedirectedCall call)
+    {
+        var array = (Array)call.Arguments[0]!;
+        return ValueLists.TryGetValue(array, out var type)
+            ? array.Cast<object>().Select(type.Enumeration.FromNumber).GetEnumerator()
+            : array.GetEnumerator();
+    }
+
     private static Operation? OperationFor(CompiledMethod method) => method.Name switch
     {
-        nameof(Enum.GetValues) => (type, _) => type.Descriptor.GetEnumValues(),
+        nameof(Enum.GetValues) => (type, _) => ListValues(type),
+        nameof(Enum.GetTypeCode) => (type, _) => Type.GetTypeCode(type.ClrType),
         nameof(Enum.GetNames) => (type, _) => type.Descriptor.GetEnumNames(),
         nameof(Enum.GetName) => (type, rest) => type.Descriptor.GetEnumName(rest[0]!),
         nameof(Enum.IsDefined) => (type, rest) => type.Descriptor.IsEnumDefined(rest[0]!),
@@ -44,6 +59,13 @@ internal static class EnumRedirections
         nameof(Enum.CompareTo) => (type, rest) => type.Enumeration.Compare((InterpretedObject)rest[0]!, rest[1]),
         _ => null,
     };
+
+    private static Array ListValues(InterpretedType type)
+    {
+        var values = type.Descriptor.GetEnumValues();
+        ValueLists.Add(values, type);
+        return values;
+    }
 
     private static InterpretedObject? Parse(InterpretedType type, Span<object?> rest) =>
         type.Enumeration.Parse((string?)rest[0], ignoreCase: rest is [_, true, ..]);

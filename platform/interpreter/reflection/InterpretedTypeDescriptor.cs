@@ -163,6 +163,8 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
         string name, BindingFlags bindingAttr, Binder? binder, Type? returnType, Type[]? types,
         ParameterModifier[]? modifiers) => Array.Find(GetProperties(bindingAttr), property => property.Name == name);
 
+    protected override TypeCode GetTypeCodeImpl() => IsEnum ? GetTypeCode(type.ClrType) : TypeCode.Object;
+
     protected override bool IsValueTypeImpl() => type.IsValueType;
 
     protected override bool HasElementTypeImpl() => false;

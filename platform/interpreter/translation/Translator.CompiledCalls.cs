@@ -45,7 +45,7 @@ internal sealed partial class Translator
                 $"The compiled method {method} returns a reference, which is not supported.");
         }
 
-        ShareStructArrays(method, arguments);
+        PrepareStructs(method, arguments);
         if (method.Redirection is { } redirection)
         {
             CallBoxed(
@@ -219,29 +219,5 @@ internal sealed partial class Translator
                 }
             },
             b: register);
-    }
-
-    // Sharing visits every element, so it is left out for the members that a loop calls on each round.
-    private void ShareStructArrays(CompiledMethod method, Value[] arguments)
-    {
-        if (!method.IsStatic && method.Name is "get_Length" or "GetLength" or "GetLowerBound" or "GetUpperBound"
-            or "get_Count" or "get_Item" or "get_Current")
-        {
-            return;
-        }
-
-        foreach (var argument in arguments)
-        {
-            var element = argument.Type switch
-            {
-                ArrayType array => array.Element,
-                CompiledType { IsInterface: true, TypeArguments: [var item] } => item,
-                _ => null,
-            };
-            if (element is InterpretedType { IsInterpretedStruct: true } type)
-            {
-                Emit(StructSteps.Share(type), b: InRegister(argument));
-            }
-        }
     }
 }

@@ -160,6 +160,12 @@ internal sealed partial class Translator
             return false;
         }
 
+        // By way of a double, a large unsigned number would be rounded twice.
+        if (code == ILOpCode.Conv_r_un && IsNext(ILOpCode.Conv_r4))
+        {
+            conversion = conversion with { Target = TypeCode.Single };
+        }
+
         var value = Pop();
         var target = conversion.Storage;
         _ = NumberType(value.Storage);

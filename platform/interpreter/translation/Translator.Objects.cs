@@ -77,7 +77,7 @@ internal sealed partial class Translator
         var type = constructor.Owner;
         var compiled = type.ClrType;
         AdmitCallbacks(constructor, arguments);
-        ShareStructArrays(constructor, arguments);
+        PrepareStructs(constructor, arguments);
         if (compiled == typeof(string) || compiled.IsAbstract
             || CreateThunk(constructor, isBaseCall: false) is not { } thunk)
         {

@@ -65,7 +65,8 @@ internal sealed partial class Translator
         DeclareVariables();
         FindLabels();
         var owner = _method.DeclaringType;
-        if ((_method.IsStatic || _method.IsConstructor) && (owner.Attributes & TypeAttributes.BeforeFieldInit) == 0)
+        var mayComeFirst = _method.IsStatic || _method.IsConstructor || owner.IsValueType || owner.IsInterface;
+        if (mayComeFirst && (owner.Attributes & TypeAttributes.BeforeFieldInit) == 0)
         {
             EnsureInitialized(owner);
         }

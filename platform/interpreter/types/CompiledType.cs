@@ -89,8 +89,7 @@ internal sealed class CompiledType(Domain domain, Type definition, DomainType[] 
     {
         InterpretedObject instance => instance.Type.IsAssignableTo(this) || definition == typeof(InterpretedObject)
             || (!IsInterface && !IsValueType && ClrType.IsInstanceOfType(instance.Counterpart)),
-        InterpretedDelegate callback => callback.Type.IsAssignableTo(this)
-            || (callback.Type is CompiledType && ClrType == callback.Type.ClrType),
+        InterpretedDelegate callback => callback.Type.IsAssignableTo(this),
         _ => value.GetType() == ClrType || ClrType.IsInstanceOfType(value),
     };
 

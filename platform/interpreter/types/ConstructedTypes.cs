@@ -21,7 +21,7 @@ internal sealed class ArrayType(DomainType element, int rank) : DomainType(eleme
         ];
 
     internal override Type ClrType =>
-        field ??= rank == 0 ? element.ClrType.MakeArrayType() : element.ClrType.MakeArrayType(rank);
+        field ??= rank == 0 ? Erasure.Of(element).MakeArrayType() : Erasure.Of(element).MakeArrayType(rank);
 
     internal override Storage Storage => Storage.Reference;
 

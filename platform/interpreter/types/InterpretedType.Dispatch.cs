@@ -130,7 +130,10 @@ public sealed partial class InterpretedType
             }
         }
 
-        var defaults = AllInterfaces.OfType<InterpretedType>().Select(type => type.ExplicitOverride(declared));
+        // The most specific default wins, and an interface has more bases than any that it derives from.
+        var defaults = AllInterfaces.OfType<InterpretedType>()
+            .OrderByDescending(type => type.AllInterfaces.Length)
+            .Select(type => type.ExplicitOverride(declared));
         return defaults.FirstOrDefault(body => body is not null) ?? declared;
     }
 
