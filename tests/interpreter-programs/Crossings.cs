@@ -38,6 +38,20 @@ public static class Crossings
         return Show(Each(queried), Each(listed), seen, Each(cloned), Each(cells), Each(resized));
     }
 
+    public static string FlattenedStructArraysAreCopies()
+    {
+        Cell[][] rows = [new Cell[2]];
+        var grid = new Cell[1, 1];
+        rows[0][0].X = grid[0, 0].X = 1;
+        var flat = rows.SelectMany(row => row).Concat(grid.Cast<Cell>()).ToList();
+        rows[0][0].X = grid[0, 0].X = 2;
+        return Each(flat);
+    }
+
+    public static string SelectingValuesByType() => Show(
+        Each(Enum.GetValues(typeof(Mood)).OfType<Mood>()), Each(new Mood?[] { null, Mood.Angry }.OfType<Mood>()),
+        Each(new object[] { 0, Mood.Angry }.OfType<Mood>()), Each(new Cell?[] { null, new(1) }.OfType<Cell>()));
+
     public static string DefaultStructs()
     {
         var costs = new Dictionary<(Mood, Cell), int> { [(Mood.Calm, new Cell())] = 1 };

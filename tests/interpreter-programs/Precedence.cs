@@ -36,6 +36,20 @@ public static class Precedence
         return Show((float)justAboveHalfway[0]);
     }
 
+    public static string AFiltersWritesDirectAndThroughAReference()
+    {
+        var (direct, indirect) = (1, 1);
+        ref var alias = ref indirect;
+        try
+        {
+            throw new FormatException();
+        }
+        catch when (++direct + ++alias > 0)
+        {
+            return Show(direct, indirect);
+        }
+    }
+
     private struct Announced
     {
         static Announced() => _log += "initialised;";

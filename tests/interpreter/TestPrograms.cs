@@ -59,6 +59,7 @@ internal static class TestPrograms
 
         manager.Register<Func<InterpretedObject>>();
         manager.Register<Func<Task<string>>>();
+        manager.Register<Func<InterpretedObject[], IEnumerable<InterpretedObject>>>();
         manager.Register<Func<InterpretedObject, InterpretedObject, int>>();
         manager.Register<Func<int, InterpretedObject, int>>();
         manager.RegisterDelegateConvertor<Judge>(wrapped => text => ((Func<string, int>)wrapped)(text));

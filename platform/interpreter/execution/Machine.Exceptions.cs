@@ -86,24 +86,34 @@ internal sealed unsafe partial class Machine
         try
         {
             using var filter = new Activation(this, code, code.Entry + clause.FilterStart);
-            CopyRegisters(new Register(values), filter.Arguments, code.VariablesSize);
+            var frame = new Register(values);
+            var before = new (object? Reference, long Bits)[code.VariablesSize / Register.Size];
+            for (var i = 0; i < before.Length; i++)
+            {
+                var variable = frame + (i * Register.Size);
+                before[i] = (variable.Reference, variable.Int64);
+                (filter.Arguments + (i * Register.Size)).PointAt(variable.Reference, variable.Int64);
+            }
+
             (filter.Arguments + clause.Register).Reference = exception;
             filter.Run(isFilter: true);
-            CopyRegisters(filter.Arguments, new Register(values), code.VariablesSize);
+
+            // Only what changed goes back: the filter may also have written to the frame itself, through a pointer.
+            for (var i = 0; i < before.Length; i++)
+            {
+                var copy = filter.Arguments + (i * Register.Size);
+                if (copy.Reference != before[i].Reference || copy.Int64 != before[i].Bits)
+                {
+                    (frame + (i * Register.Size)).PointAt(copy.Reference, copy.Int64);
+                }
+            }
+
             return filter.Result.Int32 != 0;
         }
         catch (Exception)
         {
             // A filter that throws has declined.
             return false;
-        }
-
-        static void CopyRegisters(Register from, Register to, int size)
-        {
-            for (var offset = 0; offset < size; offset += Register.Size)
-            {
-                (to + offset).PointAt((from + offset).Reference, (from + offset).Int64);
-            }
         }
     }
 

@@ -114,9 +114,18 @@ internal static class BuiltInRedirections
     {
         var type = call.Target.TypeArguments[0];
         var source = Boundary.ToCompiled<IEnumerable>(call.Arguments[0]) ?? throw new ArgumentNullException("source");
-        var items = source.Cast<object?>().Select(Boundary.FromCompiled);
+        var items = source.Cast<object?>().Select(item => item switch
+        {
+            Optional<InterpretedObject> optional => optional.GetValueOrDefault(),
+            InterpretedObject { IsExclusive: true } element => element.Type.Duplicate(element),
+            _ => Boundary.FromCompiled(item),
+        });
+
+        // In a sequence of value types, the members of an enumeration are plain numbers.
+        var hasNumbers = type is InterpretedType { IsEnum: true } && source is not (IEnumerable<object> or ArrayList);
+        var number = hasNumbers ? type.ClrType : null;
         var selected = call.Target.Name == nameof(Enumerable.OfType)
-            ? items.Where(item => type.TryCast(item) is not null)
+            ? items.Where(item => item is not null && (type.IsInstance(item) || item.GetType() == number))
             : type is InterpretedType { IsEnum: true } ? items : items.Select(type.Cast);
         return Sequences.ConvertEach(selected, type.ClrType);
     }

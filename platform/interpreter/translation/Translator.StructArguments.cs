@@ -16,7 +16,7 @@ internal sealed partial class Translator
         for (var i = 0; i < arguments.Length; i++)
         {
             var argument = arguments[i];
-            var element = StructElementOf(argument.Type);
+            var element = argument.Type?.StructElement;
             if (element is not null && i >= receivers && parameters[i - receivers].ParameterType.IsInterface
                 && method.Parameters[i - receivers].ClrType.IsAssignableFrom(typeof(StructArrayView)))
             {
@@ -27,7 +27,7 @@ internal sealed partial class Translator
             {
                 Emit(StructSteps.Share(element), b: InRegister(argument));
             }
-            else if (argument.Type is ByRefType { Element: ArrayType array } && StructElementOf(array) is { } item)
+            else if (argument.Type is ByRefType { Element: ArrayType { StructElement: { } item } })
             {
                 var target = Scratch();
                 Emit(Op.LoadIndirectRef, target, InRegister(argument));
@@ -40,13 +40,6 @@ internal sealed partial class Translator
             }
         }
     }
-
-    private static InterpretedType? StructElementOf(DomainType? type) => type switch
-    {
-        ArrayType { Element: InterpretedType { IsInterpretedStruct: true } element } => element,
-        CompiledType { IsInterface: true, TypeArguments: [InterpretedType { IsInterpretedStruct: true } item] } => item,
-        _ => null,
-    };
 
     private static bool HidesElementType(DomainType? type) =>
         type is CompiledType { Definition: var compiled }

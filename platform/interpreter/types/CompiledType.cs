@@ -58,6 +58,9 @@ internal sealed class CompiledType(Domain domain, Type definition, DomainType[] 
     internal override bool MayBeInterpreted =>
         !IsValueType && (!definition.IsSealed || IsDelegate || typeof(IAdaptorObject).IsAssignableFrom(definition));
 
+    internal override InterpretedType? StructElement =>
+        IsInterface && TypeArguments is [InterpretedType { IsInterpretedStruct: true } item] ? item : null;
+
     public IEnumerable<CompiledMethod> MethodsNamed(string name) =>
         definition.GetMember(name, CompiledMethod.Declared).OfType<MethodBase>()
             .Select(method => new CompiledMethod(this, method, []));

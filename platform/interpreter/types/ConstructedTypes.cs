@@ -25,6 +25,8 @@ internal sealed class ArrayType(DomainType element, int rank) : DomainType(eleme
 
     internal override Storage Storage => Storage.Reference;
 
+    internal override InterpretedType? StructElement => element.IsInterpretedStruct ? (InterpretedType)element : null;
+
     /// <summary>The distance between two elements.</summary>
     internal int Stride => element.IsInterpretedStruct || !element.IsValueType ? Register.Size
         : element is CompiledType { Storage: Storage.Held } compiled ? compiled.Binder.Size : element.Size;

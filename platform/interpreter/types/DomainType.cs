@@ -70,6 +70,9 @@ public abstract partial class DomainType
         this is InterpretedType or ArrayType { Element.MentionsInterpretedType: true }
         || TypeArguments.Any(argument => argument.MentionsInterpretedType);
 
+    /// <summary>For an array of an interpreted struct, or an interface that one may be behind: that struct.</summary>
+    internal virtual InterpretedType? StructElement => null;
+
     /// <summary>Every interface of the type, inherited ones included.</summary>
     internal DomainType[] AllInterfaces => field ??= CollectInterfaces();
 

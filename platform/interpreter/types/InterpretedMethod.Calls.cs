@@ -115,9 +115,16 @@ public sealed partial class InterpretedMethod
             return default;
         }
 
-        return typeof(TResult).IsValueType && Result.ClrType == typeof(TResult)
-            ? call.Result.Get<TResult>()
-            : Boundary.ToCompiled<TResult>(Result.Read(call.Result));
+        if (typeof(TResult).IsValueType && Result.ClrType == typeof(TResult))
+        {
+            return call.Result.Get<TResult>();
+        }
+
+        var result = Result.Read(call.Result);
+        return typeof(TResult).IsInterface && Result.StructElement is { } element
+            && result is InterpretedObject[] array && new StructArrayView(array, element) is TResult view
+                ? view
+                : Boundary.ToCompiled<TResult>(result);
     }
 
     private static bool IsArgumentFor(DomainType type, object? argument) => Boundary.FromCompiled(argument) is { } value
