@@ -96,8 +96,10 @@ public sealed class FrameTests : IDisposable
         Recorder("a");
         _engine.Engine.ReportFocus(false);
         _engine.Engine.ReportPause(true);
+        Application.LowMemory += () => _calls.Add("low memory");
+        _engine.Engine.ReportLowMemory();
         _engine.Engine.Dispose();
-        Assert.Equal(["a focus False", "a pause True", "a quit", "a destroy"], _calls);
+        Assert.Equal(["a focus False", "a pause True", "low memory", "a quit", "a destroy"], _calls);
     }
 
     [Fact]
