@@ -24,6 +24,8 @@ public class ReplayCodecTests
     [InlineData("92 D462 05 C407 50940700C2C0 00")] // a block with a byte left over
     [InlineData("92 D462 05 C405 50940700C2")] // a block that ends early
     [InlineData("92 D462 0A C409 1094 0500 500700C2C0")] // a match that reaches before the block
+    [InlineData("92 D462 0A C409 1094 0000 500700C2C0")] // a match at distance zero
+    [InlineData("92 D462 06 C406 50940700C2C0")] // a block that holds less than it declares
     [InlineData("93 D462 02 C403 209407 C404 3000C2C0")] // fewer lengths than blocks
     public void A_broken_block_layout_fails(string bytes) =>
         Assert.Throws<MessagePackSerializationException>(() => ReplayCodec.Decode<BattleReplay>(Hex(bytes), Lz4));
@@ -42,6 +44,36 @@ public class ReplayCodecTests
         var bytes = MessagePackSerializer.Serialize(replay, Lz4.WithCompression(layout));
 
         Assert.Equal(3_000_000, ReplayCodec.Decode<BattleReplay>(bytes, Lz4)!.Frames!.Count);
+    }
+
+    [Theory]
+    [InlineData(MessagePackCompression.Lz4Block)]
+    [InlineData(MessagePackCompression.Lz4BlockArray)]
+    public void Literals_and_repeats_of_any_length_and_distance_expand_to_what_was_compressed(
+        MessagePackCompression layout)
+    {
+        var options = MessagePackSerializerOptions.Standard.WithCompression(layout);
+        var length = Gen.Frequency((9, Gen.Int[1, 20]), (1, Gen.Int[1, 600]));
+        var run = Gen.Select(length.SelectMany(count => Gen.Byte.Array[count]), length, length);
+
+        run.Array[1, 80].Sample(
+            runs =>
+            {
+                var data = new List<byte>();
+                foreach (var (literals, distance, repeat) in runs)
+                {
+                    data.AddRange(literals);
+                    var start = Math.Max(0, data.Count - distance);
+                    for (var i = 0; i < repeat; i++)
+                    {
+                        data.Add(data[start + i]);
+                    }
+                }
+
+                var compressed = MessagePackSerializer.Serialize(data.ToArray(), options);
+                Assert.Equal(data.ToArray(), ReplayCodec.Decode<byte[]>(compressed, options));
+            },
+            iter: 1000);
     }
 
     public static TheoryData<string> HostileFiles =>

@@ -3,8 +3,8 @@ using MessagePack;
 
 namespace Korrin.Replay;
 
-/// <summary>Checks the lengths that compressed data declares before the serializer acts on them.</summary>
-internal static class Lz4Envelope
+/// <summary>The blocks of a compressed value, in either layout, with the lengths that they declare checked.</summary>
+internal sealed class Lz4Envelope
 {
     private const sbyte BlockArrayType = 98;
     private const sbyte SingleBlockType = 99;
@@ -12,25 +12,30 @@ internal static class Lz4Envelope
     // One byte of an LZ4 block stands for at most 255.
     private const long MaxExpansion = 255;
 
-    /// <summary>The same value, in a form that is safe to give to the serializer. Plain data passes as it is.</summary>
-    public static ReadOnlyMemory<byte> Vet(ReadOnlyMemory<byte> bytes)
+    private readonly List<(int Length, ReadOnlyMemory<byte> Data)> _blocks = [];
+
+    private Lz4Envelope()
+    {
+    }
+
+    public int ExpandedLength { get; private set; }
+
+    /// <summary>Null when the bytes are not compressed.</summary>
+    public static Lz4Envelope? Open(ReadOnlyMemory<byte> bytes)
     {
         try
         {
             var reader = new MessagePackReader(bytes);
             if (IsExtension(reader, SingleBlockType))
             {
-                var payload = new MessagePackReader(reader.ReadExtensionFormat().Data);
-                CheckLength(payload.ReadInt32(), payload.Sequence.Length - payload.Consumed);
-            }
-            else if (reader.NextMessagePackType == MessagePackType.Array
-                && reader.ReadArrayHeader() is > 0 and var elements
-                && IsExtension(reader, BlockArrayType))
-            {
-                return VetBlocks(ref reader, elements - 1) ?? bytes;
+                return OpenSingleBlock(ref reader);
             }
 
-            return bytes;
+            return reader.NextMessagePackType == MessagePackType.Array
+                && reader.ReadArrayHeader() is > 0 and var elements
+                && IsExtension(reader, BlockArrayType)
+                    ? OpenBlockArray(ref reader, elements - 1)
+                    : null;
         }
         catch (Exception e) when (e is EndOfStreamException or OverflowException)
         {
@@ -38,12 +43,29 @@ internal static class Lz4Envelope
         }
     }
 
-    // The serializer fails on empty blocks and on spare bytes after the lengths, both of which the format allows.
-    // Such an array is written anew without them; any other gives null.
-    private static ReadOnlyMemory<byte>? VetBlocks(ref MessagePackReader reader, int count)
+    /// <summary>Writes the first <see cref="ExpandedLength"/> bytes of the output.</summary>
+    public void Expand(Span<byte> output)
     {
+        foreach (var (length, data) in _blocks)
+        {
+            Lz4Block.Expand(data.Span, output[..length]);
+            output = output[length..];
+        }
+    }
+
+    private static Lz4Envelope OpenSingleBlock(ref MessagePackReader reader)
+    {
+        var envelope = new Lz4Envelope();
+        var payload = new MessagePackReader(reader.ReadExtensionFormat().Data);
+        var length = payload.ReadInt32();
+        envelope.Add(length, payload.Sequence.Slice(payload.Position));
+        return envelope;
+    }
+
+    private static Lz4Envelope OpenBlockArray(ref MessagePackReader reader, int count)
+    {
+        var envelope = new Lz4Envelope();
         var lengths = new MessagePackReader(reader.ReadExtensionFormat().Data);
-        var blocks = new List<Block>();
         for (var i = 0; i < count; i++)
         {
             if (reader.NextMessagePackType != MessagePackType.Binary)
@@ -51,55 +73,29 @@ internal static class Lz4Envelope
                 throw new MessagePackSerializationException($"LZ4 block {i} is not a binary value.");
             }
 
-            var block = new Block(lengths.ReadInt32(), reader.ReadBytes()!.Value);
-            CheckLength(block.Length, block.Data.Length);
-            if (block.Length > 0)
-            {
-                blocks.Add(block);
-            }
+            envelope.Add(lengths.ReadInt32(), reader.ReadBytes()!.Value);
         }
 
-        if (blocks.Count == count && lengths.End)
-        {
-            return null;
-        }
-
-        return Write(blocks);
-    }
-
-    private static ReadOnlyMemory<byte> Write(List<Block> blocks)
-    {
-        const int int32Size = 5;
-        var buffer = new ArrayBufferWriter<byte>();
-        var writer = new MessagePackWriter(buffer);
-        writer.WriteArrayHeader(blocks.Count + 1);
-        writer.WriteExtensionFormatHeader(new ExtensionHeader(BlockArrayType, blocks.Count * int32Size));
-        foreach (var block in blocks)
-        {
-            writer.WriteInt32(block.Length);
-        }
-
-        foreach (var block in blocks)
-        {
-            writer.Write(block.Data);
-        }
-
-        writer.Flush();
-        return buffer.WrittenMemory;
-    }
-
-    private static void CheckLength(int declared, long compressed)
-    {
-        if (declared < 0 || declared > compressed * MaxExpansion)
-        {
-            throw new MessagePackSerializationException(
-                $"An LZ4 block of {compressed} bytes cannot hold the {declared} bytes that it declares.");
-        }
+        return envelope;
     }
 
     // Takes a copy of the reader, so the caller's does not move.
     private static bool IsExtension(MessagePackReader reader, sbyte type) =>
         reader.NextMessagePackType == MessagePackType.Extension && reader.ReadExtensionFormatHeader().TypeCode == type;
 
-    private readonly record struct Block(int Length, ReadOnlySequence<byte> Data);
+    private void Add(int length, ReadOnlySequence<byte> data)
+    {
+        if (length < 0 || length > data.Length * MaxExpansion || length > Array.MaxLength - ExpandedLength)
+        {
+            throw new MessagePackSerializationException(
+                $"An LZ4 block of {data.Length} bytes cannot hold the {length} bytes that it declares.");
+        }
+
+        if (length > 0)
+        {
+            // The reader was given one piece of memory, so the first segment is the whole block.
+            _blocks.Add((length, data.First));
+            ExpandedLength += length;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using MessagePack;
 
 namespace Korrin.Replay;
@@ -18,11 +19,21 @@ public static class ReplayCodec
         where T : class
     {
         options ??= MessagePackSerializer.DefaultOptions;
-        if (options.Compression != MessagePackCompression.None)
+        if (options.Compression == MessagePackCompression.None || Lz4Envelope.Open(bytes) is not { } envelope)
         {
-            bytes = Lz4Envelope.Vet(bytes);
+            return MessagePackSerializer.Deserialize<T?>(bytes, options);
         }
 
-        return MessagePackSerializer.Deserialize<T?>(bytes, options);
+        var buffer = ArrayPool<byte>.Shared.Rent(envelope.ExpandedLength);
+        try
+        {
+            envelope.Expand(buffer);
+            return Decode<T>(
+                buffer.AsMemory(0, envelope.ExpandedLength), options.WithCompression(MessagePackCompression.None));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }
