@@ -40,18 +40,21 @@ public sealed class DownloadTests : StageTests
     [InlineData("cut")]
     [InlineData("corrupt")]
     [InlineData("nil")]
+    [InlineData("unsendable")]
     public void A_failed_download_is_reported_once_and_not_retried(string fault)
     {
         using var server = new LoopbackServer();
         var good = new Reply(Fragment());
         Requester.Timeout = TimeSpan.FromSeconds(fault == "silent" ? 0.1 : 30);
+        Requester.SetToken(fault == "unsendable" ? "token\r\nSet-Cookie: admin=1" : "token");
         var url = server.Serve("/0.bin", fault switch
         {
             "absent" => Reply.WithStatus(404),
             "silent" => good with { Delay = Timeout.InfiniteTimeSpan },
             "cut" => good with { CutAfter = 2 },
             "corrupt" => new Reply(good.Body[..^2]),
-            _ => new Reply([MessagePackCode.Nil]),
+            "nil" => new Reply([MessagePackCode.Nil]),
+            _ => good,
         });
 
         Assert.Equal(["OnReplayDownloaded_False"], Download(url));

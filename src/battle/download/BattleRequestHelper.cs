@@ -106,14 +106,13 @@ public sealed class BattleRequestHelper : ScriptComponent
     private IEnumerator Send(WebRequest request, Promise<WebRequest> promise, Action<string> onError)
     {
         request.Timeout = Timeout;
-        request.SetHeader("Accept", "*/*");
-        request.SetHeader("Accept-Encoding", "gzip, deflate");
-        if (UserAgentInfo is not null)
+        if (SetHeaders(request) is { } refused)
         {
-            request.SetHeader("User-Agent", UserAgentInfo);
+            request.Dispose();
+            onError(refused);
+            yield break;
         }
 
-        request.SetHeader("Cookie", _cookies);
         try
         {
             yield return request.Send();
@@ -133,6 +132,29 @@ public sealed class BattleRequestHelper : ScriptComponent
         else
         {
             promise.Resolve(request);
+        }
+    }
+
+    /// <summary>
+    /// Tells why a header cannot be sent (a value with a line break), so that the request fails like any other.
+    /// </summary>
+    private string? SetHeaders(WebRequest request)
+    {
+        try
+        {
+            request.SetHeader("Accept", "*/*");
+            request.SetHeader("Accept-Encoding", "gzip, deflate");
+            if (UserAgentInfo is not null)
+            {
+                request.SetHeader("User-Agent", UserAgentInfo);
+            }
+
+            request.SetHeader("Cookie", _cookies);
+            return null;
+        }
+        catch (ArgumentException refused)
+        {
+            return refused.Message;
         }
     }
 }
