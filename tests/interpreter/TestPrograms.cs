@@ -49,7 +49,8 @@ internal static class TestPrograms
         Type[] common =
         [
             typeof(int), typeof(uint), typeof(long), typeof(float), typeof(double), typeof(bool), typeof(string),
-            typeof(object), typeof(InterpretedObject), typeof(IGrouping<int, InterpretedObject>),
+            typeof(object), typeof(InterpretedObject), typeof(IGrouping<int, InterpretedObject>), typeof(char),
+            typeof(byte),
         ];
         foreach (var argument in common)
         {
@@ -62,9 +63,25 @@ internal static class TestPrograms
         manager.Register<Func<InterpretedObject[], IEnumerable<InterpretedObject>>>();
         manager.Register<Func<InterpretedObject, InterpretedObject, int>>();
         manager.Register<Func<int, InterpretedObject, int>>();
+        manager.Register<Func<int>>();
+        manager.Register<Func<InterpretedObject, int, int>>();
+        manager.Register<Func<InterpretedObject, decimal>>();
+        manager.Register<Func<InterpretedObject[], int>>();
+        manager.Register<Func<InterpretedObject, IEnumerable<string>>>();
+        manager.Register<Func<InterpretedObject, string, string>>();
+        manager.Register<Func<string, InterpretedObject, string>>();
+        manager.Register<Func<InterpretedObject, InterpretedObject, InterpretedObject>>();
+        manager.Register<Func<string, IEnumerable<int>, string>>();
+        manager.Register<Func<InterpretedObject, IEnumerable<InterpretedObject>, string>>();
+        manager.Register<Func<KeyValuePair<InterpretedObject, int>, string>>();
+        manager.Register<Func<List<int>, string>>();
         manager.RegisterDelegateConvertor<Judge>(wrapped => text => ((Func<string, int>)wrapped)(text));
         manager.RegisterDelegateConvertor<Predicate<InterpretedObject>>(wrapped =>
             ((Func<InterpretedObject, bool>)wrapped).Invoke);
+        manager.RegisterDelegateConvertor<Predicate<int>>(wrapped => ((Func<int, bool>)wrapped).Invoke);
+        manager.RegisterDelegateConvertor<Converter<int, char>>(wrapped => ((Func<int, char>)wrapped).Invoke);
+        manager.RegisterDelegateConvertor<Converter<InterpretedObject, int>>(wrapped =>
+            ((Func<InterpretedObject, int>)wrapped).Invoke);
         manager.RegisterDelegateConvertor<Comparison<InterpretedObject>>(wrapped =>
             ((Func<InterpretedObject, InterpretedObject, int>)wrapped).Invoke);
         return domain;
