@@ -34,9 +34,10 @@ public static class Combinations
         var boxes = new object[] { bytes, mixed, nested };
         return Show(
             bytes, mixed, nested, copy, Each(array), Each(list), taken, map[new("x", 3)], maybe?.First, maybe.Value,
-            Each(boxes.Select(box => box is Pair<byte, long> ? "bytes" : box is Pair<string, byte> ? "mixed" : "other")),
+            Each(boxes.Select(box => box is Pair<byte, long> ? "byte" : box is Pair<string, byte> ? "mixed" : "other")),
             bytes.Equals(new Pair<byte, long>(200, -5)), mixed.Equals(new Pair<string, byte>("m", 8)),
-            nested.GetHashCode() == new Pair<Pair<int, string>, Pair<byte, double>>(new(1, "a"), new(2, 2.5)).GetHashCode(),
+            nested.GetHashCode() == new Pair<Pair<int, string>, Pair<byte, double>>(new(1, "a"), new(2, 2.5))
+                .GetHashCode(),
             Swap(mixed), Swap(Swap(nested)).First, Registry<Pair<int, int>>.Add(new(1, 2)),
             Registry<Pair<int, int>>.Add(new(3, 4)), Registry<Plain>.Add(new Plain { Text = "p" }),
             Each(Registry<Pair<int, int>>.Items), Find(new Pair<int, int>[] { new(1, 1), new(2, 2) }, 2));
@@ -268,7 +269,8 @@ public static class Combinations
         Bump(ref owner.Point);
         Bump(ref owner.Points[1]);
         return Show(
-            owner.Slot, owner.Count, old, swapped, owner.Name, Owner.Shared, Each(counts), owner.Flag, owner.Point, view,
+            owner.Slot, owner.Count, old, swapped, owner.Name, Owner.Shared, Each(counts), owner.Flag, owner.Point,
+            view,
             sum, Each(owner.Points));
 
         static ref int Bigger(ref int a, ref int b) => ref a > b ? ref a : ref b;
@@ -278,7 +280,13 @@ public static class Combinations
 
     public static string InitialisersAndPrimaryConstructors()
     {
-        var team = new Team("blue") { Leader = { Text = "lead" }, Leader2 = { Text = "second" }, Members = { "a", "b" }, [2] = "two" };
+        var team = new Team("blue")
+        {
+            Leader = { Text = "lead" },
+            Leader2 = { Text = "second" },
+            Members = { "a", "b" },
+            [2] = "two",
+        };
         var counter = new Ticker(5);
         counter.Tick();
         counter.Tick();
@@ -288,9 +296,11 @@ public static class Combinations
         var derived = new Boss("b", 5, "fire");
         Hero asHero = derived;
         return Show(
-            team.Name, team.Leader.Text, team.Leader2.Text, Each(team.Members), team.Extra, counter.Value, counter, anonymous, changed,
+            team.Name, team.Leader.Text, team.Leader2.Text, Each(team.Members), team.Extra, counter.Value, counter,
+            anonymous, changed,
             record, record with { Power = 1 }, derived, asHero with { Level = 2 }, asHero == new Boss("b", 5, "fire"),
-            asHero.Equals((Hero)new Boss("b", 5, "ice")), record.GetHashCode() == new Hero("h", 3) { Level = 9 }.GetHashCode(),
+            asHero.Equals((Hero)new Boss("b", 5, "ice")),
+            record.GetHashCode() == new Hero("h", 3) { Level = 9 }.GetHashCode(),
             new Hero("x", 1) == null);
     }
 
@@ -309,7 +319,8 @@ public static class Combinations
         var names = new[] { "north", "east", "south", "west", null, "up", "down" };
         var reals = new[] { 0.5f, -1.25f, 3e10f };
         var wide = new[] { long.MaxValue, -1L };
-        var total = a0 + a1 * a2 - a3 / a4 % a5 + (a6 << 2) - (a7 ^ a8) + (a9 | a0) + (int)(b0 + b1 - b2 * b3 / (b4 + b5))
+        var total = a0 + a1 * a2 - a3 / a4 % a5 + (a6 << 2) - (a7 ^ a8) + (a9 | a0)
+            + (int)(b0 + b1 - b2 * b3 / (b4 + b5))
             + (int)(c0 * c1 + c2 - c3 / c4 * c5 * 1000) + table.Sum() + names.Count(name => name is not null);
         return Show(
             total, d0 + d1 + d2 + d3 + d4 + d5, e0, e1, e2, e3, f0 + f1 + f2, Each(table.Skip(25)), Each(names),
@@ -497,6 +508,20 @@ public static class Combinations
         }
     }
 
+    public static string DefaultNamesAndMessages()
+    {
+        object[] values =
+            [new Chain<string>(), new Chain<Pair<int, string>>(), new Pair<int, Cat>(), new Cat(), Week.Tue];
+        return Show(
+            Each(values.Select(value => value.ToString())), Each(values.Select(value => value.GetType().Name)),
+            Each(values.Select(value => value.GetType().FullName)), new Silent().Message, new Silent("said").Message,
+            new Silent().GetType().Name, Try(() => new Dictionary<Spot, int>()[new Spot(4)]),
+            new Silent("outer", new Silent("inner")).InnerException!.Message, new Silent() is Exception,
+            Try(() => throw new Silent()), new ArgumentNullException("name").Message,
+            string.Format("{0,-8}|{0:short}|{1,6:long}", new Fancy("fancy"), new Fancy("x")),
+            $"{new Fancy("f"):short}");
+    }
+
     public static string StructConstructorsAndDefensiveCopies()
     {
         var made = new Config();
@@ -658,6 +683,30 @@ public static class Combinations
         }
 
         public readonly void Peek() => Inner.Move(1);
+    }
+
+    private class Silent : Exception
+    {
+        public Silent()
+        {
+        }
+
+        public Silent(string message, Exception? inner = null)
+            : base(message, inner)
+        {
+        }
+    }
+
+    private class Fancy(string name) : IFormattable
+    {
+        public string ToString(string? format, IFormatProvider? provider) => format switch
+        {
+            "short" => name[..1],
+            "long" => name + name,
+            _ => name,
+        };
+
+        public override string ToString() => ToString(null, null);
     }
 
     private interface IFirst

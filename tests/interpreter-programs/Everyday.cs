@@ -44,7 +44,8 @@ public static class Everyday
             Each(units.Chunk(2).Select(chunk => chunk.Length)), Each(units.Select((unit, index) => index * unit.Power)),
             units.Any(unit => unit.Power > 8), units.All(unit => unit.Tags.Length > 0),
             units.Select(unit => unit.Team).Distinct().SequenceEqual(["red", "blue"]),
-            Each(units.DistinctBy(unit => unit.Team).Select(unit => unit.Name)), units.Count(unit => unit.Team == "red"),
+            Each(units.DistinctBy(unit => unit.Team).Select(unit => unit.Name)),
+            units.Count(unit => unit.Team == "red"),
             Each(units.Select(unit => unit.Power).Where(power => power % 2 == 1).OrderDescending()),
             Each(units.TakeWhile(unit => unit.Power < 9).Select(unit => unit.Name)),
             units.ToHashSet().Contains(units[0] with { }), units.First() == units[0] with { Tags = units[0].Tags },
@@ -106,7 +107,8 @@ public static class Everyday
             later.ToString(), string.Join("/", new object?[] { 1, null, key, 'c' }), string.Concat("a", 1, 'b', key),
             "  Trim me  ".Trim().ToUpperInvariant().Replace("ME", "you"), "a,b,,c".Split(',').Length,
             Each("a, b;;c".Split([',', ';'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)),
-            "hello".IndexOf('l'), "hello".LastIndexOf("l"), "hello".Substring(1, 3), "hello"[1..^1], "x".PadLeft(3, '.'),
+            "hello".IndexOf('l'), "hello".LastIndexOf("l"), "hello".Substring(1, 3), "hello"[1..^1],
+            "x".PadLeft(3, '.'),
             "x".PadRight(3) + "|", string.Compare("a", "B", StringComparison.OrdinalIgnoreCase),
             "Hello".Equals("hello", StringComparison.OrdinalIgnoreCase), "abc".Contains('b'), "abc".StartsWith("ab"),
             new string("dcba".ToCharArray().OrderBy(letter => letter).ToArray()), string.IsNullOrWhiteSpace(" "),
@@ -207,7 +209,8 @@ public static class Everyday
             Each(halves.Select(half => Convert.ToInt32(half))), Each(halves.Select(Math.Floor)),
             Each(halves.Select(Math.Ceiling)), Math.Pow(2, 10), Math.Sqrt(-1), Math.Max(double.NaN, 1),
             Math.Min(-0.0, 0.0), Math.Atan2(1, -1), Math.Log(Math.E), Math.DivRem(-7, 2), (int)Math.Truncate(-3.9),
-            MathF.Floor(-1.5f), 10m / 3m, (int)(-7.9m), Try(() => decimal.MaxValue * (decimal)(full - 253)), 0.1 + 0.2, 0.1f + 0.2f,
+            MathF.Floor(-1.5f), 10m / 3m, (int)(-7.9m), Try(() => decimal.MaxValue * (decimal)(full - 253)), 0.1 + 0.2,
+            0.1f + 0.2f,
             (1 << full) - 1, 1L << full, ~zero, count >>> 28, (sbyte)(byte)full, (ushort)(short)count);
     }
 
@@ -254,7 +257,8 @@ public static class Everyday
         return Show(
             Each(things.Select(Classify)), first, second, third, swap, swap == (2, 1), (1, "a").CompareTo((1, "b")),
             some + none, some * 2, some < none, some > none, none == null, some >= 5, yes & unknown, yes | unknown,
-            !unknown, (yes ^ unknown) is null, label, counter, none.GetValueOrDefault(-1), some is int five && five == 5,
+            !unknown, (yes ^ unknown) is null, label, counter, none.GetValueOrDefault(-1),
+            some is int five && five == 5,
             none is not null, team, power, Split(7), Split(-7), Pair(new Unit("a", "b", 1, [])),
             key is { Team.Length: 1, Power: > 0 }, things[0] is Unit { Tags: [var only] } ? only : "",
             things[7] is (char c, int n) ? $"{c}{n}" : "-");
@@ -578,7 +582,8 @@ public static class Everyday
             Each(names), Each(powers), Each(keys), Each(list), Each(grown), grown[4].Team is null, Each(copy),
             Each(numbers), Array.IndexOf(keys, new Key("c", 1)), Array.LastIndexOf(numbers, 1), grid[2, 3],
             grid.Length, grid.Rank, Each(grid.Cast<int>().Where(value => value % 5 == 0)), keyGrid[1, 0], keyGrid[0, 1],
-            jagged[0][0], jagged[1][1], jagged[1][0], made.GetValue(1, 2), made.Length, Array.Exists(powers, p => p > 8),
+            jagged[0][0], jagged[1][1], jagged[1][0], made.GetValue(1, 2), made.Length,
+            Array.Exists(powers, p => p > 8),
             Each(Array.FindAll(powers, p => p % 2 == 0)), Each(Array.ConvertAll(powers, p => (char)('a' + p))),
             Array.BinarySearch(powers, 5), Each(units.OrderBy(unit => unit.Power % 3).Select(unit => unit.Name)));
     }

@@ -98,6 +98,8 @@ internal sealed class ExceptionObject(InterpretedObject instance) : Exception, I
 
     public InterpretedObject ILInstance => instance;
 
-    public override string Message =>
-        MessageMember.ShouldRunBase(instance) ? base.Message : MessageMember.Query<string>(instance)!;
+    // The default message names the class, which must be the interpreted one.
+    public override string Message => MessageMember.ShouldRunBase(instance)
+        ? base.Message.Replace(GetType().ToString(), instance.Type.FullName, StringComparison.Ordinal)
+        : MessageMember.Query<string>(instance)!;
 }

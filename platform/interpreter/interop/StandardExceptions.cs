@@ -33,7 +33,8 @@ internal static class StandardExceptions
     {
         public InterpretedObject ILInstance => instance;
 
-        public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+        public override string Message =>
+            StandardExceptions.Message.Query<string>(instance) ?? Rename(this, base.Message);
 
         public override string ToString() => Rename(this, base.ToString());
     }
@@ -42,7 +43,8 @@ internal static class StandardExceptions
     {
         public InterpretedObject ILInstance => instance;
 
-        public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+        public override string Message =>
+            StandardExceptions.Message.Query<string>(instance) ?? Rename(this, base.Message);
 
         public override string ToString() => Rename(this, base.ToString());
     }
@@ -51,7 +53,8 @@ internal static class StandardExceptions
     {
         public InterpretedObject ILInstance => instance;
 
-        public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+        public override string Message =>
+            StandardExceptions.Message.Query<string>(instance) ?? Rename(this, base.Message);
 
         public override string ToString() => Rename(this, base.ToString());
     }
@@ -60,7 +63,8 @@ internal static class StandardExceptions
     {
         public InterpretedObject ILInstance => instance;
 
-        public override string Message => StandardExceptions.Message.Query<string>(instance) ?? base.Message;
+        public override string Message =>
+            StandardExceptions.Message.Query<string>(instance) ?? Rename(this, base.Message);
 
         public override string ToString() => Rename(this, base.ToString());
     }

@@ -24,8 +24,7 @@ internal sealed partial class AssemblyImage
         }
 
         Reader = _file.GetMetadataReader();
-        var definition = Reader.GetAssemblyDefinition();
-        Name = new AssemblyName { Name = Reader.GetString(definition.Name), Version = definition.Version };
+        Name = Reader.GetAssemblyDefinition().GetAssemblyName();
         Sources = symbols is null ? null : new SourceMap(symbols);
         _signatureTypes = new SignatureTypes(this, domain.Types);
         foreach (var handle in Reader.TypeDefinitions)

@@ -13,7 +13,11 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     public override string Name => type.Name;
 
-    public override string FullName => type.FullName;
+    /// <summary>As the runtime gives it: a constructed type names its arguments with their assemblies.</summary>
+    public override string FullName => type.TypeArguments.Length == 0
+        ? type.FullName
+        : field ??= $"{((DomainType)type.GenericDefinition).FullName}[{string.Join(",", type.TypeArguments.Select(
+            argument => $"[{argument.Descriptor.AssemblyQualifiedName}]"))}]";
 
     public override string? Namespace => DeclaringType?.Namespace
         ?? (type.Domain.Image.Reader.GetString(type.Definition.Namespace) is { Length: > 0 } name ? name : null);
@@ -46,7 +50,7 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     public override bool IsConstructedGenericType => type.TypeArguments.Length > 0;
 
-    public override string ToString() => FullName;
+    public override string ToString() => type.FullName;
 
     public override Type[] GetGenericArguments() =>
         Array.ConvertAll(type.TypeArguments, argument => argument.Descriptor);
