@@ -35,8 +35,15 @@ internal static class Boundary
     {
         var changesForm = value is InterpretedObject or InterpretedDelegate
             && array.GetType() != typeof(InterpretedObject[]);
-        array[index] = changesForm ? ToCompiled(value, array.GetType().GetElementType()!) : value;
+        array[index] = changesForm ? ToElement(value!, array.GetType().GetElementType()!) : value;
     }
+
+    // An array of a compiled type refuses an object of another type as the runtime does, not as a failed crossing.
+    private static object? ToElement(object value, Type element) =>
+        value is InterpretedObject instance
+        && !instance.Type.IsAssignableTo(instance.Type.Domain.Types.Import(element))
+            ? throw new ArrayTypeMismatchException()
+            : ToCompiled(value, element);
 
     /// <summary>
     /// Whether a pointer's object is the interpreter's own memory, where references need no change of form.
@@ -53,6 +60,10 @@ internal static class Boundary
     };
 
     public static string TypeNameOf(object value) => TypeOf(value).ToString();
+
+    /// <summary>How the runtime's messages name the value's type.</summary>
+    public static string TypeNameInMessages(object value) =>
+        FromCompiled(value) is InterpretedObject instance ? instance.Type.NameInMessages : TypeNameOf(value);
 
     private static object Present(InterpretedObject instance, Type type)
     {
@@ -125,7 +136,7 @@ internal static class Boundary
     }
 
     private static InvalidCastException CannotCast(object value, Type type) =>
-        new($"Unable to cast object of type '{TypeNameOf(value)}' to type '{type}'.");
+        new($"Unable to cast object of type '{TypeNameInMessages(value)}' to type '{type}'.");
 }
 
 /// <summary>Stands for an argument or a result that a generic call does not have.</summary>

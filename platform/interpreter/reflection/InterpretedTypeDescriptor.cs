@@ -50,7 +50,15 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
 
     public override bool IsConstructedGenericType => type.TypeArguments.Length > 0;
 
-    public override string ToString() => type.FullName;
+    public override string ToString() =>
+        IsGenericTypeDefinition ? $"{type.FullName}[{string.Join(",", ParameterNames())}]" : type.FullName;
+
+    private IEnumerable<string> ParameterNames()
+    {
+        var reader = type.Domain.Image.Reader;
+        return type.Definition.GetGenericParameters()
+            .Select(parameter => reader.GetString(reader.GetGenericParameter(parameter).Name));
+    }
 
     public override Type[] GetGenericArguments() =>
         Array.ConvertAll(type.TypeArguments, argument => argument.Descriptor);

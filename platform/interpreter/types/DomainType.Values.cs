@@ -97,5 +97,5 @@ public abstract partial class DomainType
     }
 
     private protected InvalidCastException CannotCast(object value) =>
-        new($"Unable to cast object of type '{Boundary.TypeNameOf(value)}' to type '{this}'.");
+        new($"Unable to cast object of type '{Boundary.TypeNameInMessages(value)}' to type '{NameInMessages}'.");
 }

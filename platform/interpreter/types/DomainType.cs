@@ -81,6 +81,9 @@ public abstract partial class DomainType
 
     public override string ToString() => FullName;
 
+    /// <summary>How the runtime's messages, such as a failed cast's, name the type.</summary>
+    internal virtual string NameInMessages => FullName;
+
     /// <summary>Whether this type is, derives from or implements <paramref name="target"/>.</summary>
     public bool IsAssignableTo(DomainType target)
     {

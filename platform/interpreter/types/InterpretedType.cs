@@ -33,6 +33,13 @@ public sealed partial class InterpretedType : DomainType
 
     public override string FullName => field ??= Domain.Image.FullNameOf(Handle) + ArgumentSuffix;
 
+    /// <summary>How the runtime's messages name the type: by namespace and name, which a nested type lacks.</summary>
+    internal string BriefName => Domain.Image.Reader.GetString(_definition.Namespace) is { Length: > 0 } space
+        ? $"{space}.{Name}"
+        : Name;
+
+    internal override string NameInMessages => BriefName + ArgumentSuffix;
+
     /// <summary>What <c>typeof</c> and <c>GetType</c> give in interpreted code; <see cref="Of"/> leads back.</summary>
     public override Type Descriptor
     {

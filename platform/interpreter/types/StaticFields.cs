@@ -69,7 +69,7 @@ internal sealed class StaticFields
                 }
                 catch (Exception error)
                 {
-                    _failure = new TypeInitializationException(_type.FullName, error);
+                    _failure = new TypeInitializationException(_type.BriefName, error);
                 }
             }
 
