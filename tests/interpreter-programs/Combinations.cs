@@ -246,6 +246,79 @@ public static class Combinations
         }
     }
 
+    public static string ControlFlowInsideStateMachines()
+    {
+        var log = new List<string>();
+        var total = Task.Run(async () => $"{await Work(log)}").Result;
+        return Show(total, Each(log), Each(Lines(log)), Each(log));
+
+        static async Task<int> Work(List<string> log)
+        {
+            var sum = 0;
+            Func<int> peek = () => sum;
+            foreach (var word in new[] { "a", "bb", "boom", "ccc" })
+            {
+                try
+                {
+                    await Task.Yield();
+                    if (word == "boom") throw new FormatException(word);
+                    sum += word.Length;
+                    switch (word)
+                    {
+                        case "a":
+                            log.Add("first");
+                            continue;
+                        case "bb":
+                            log.Add("second");
+                            break;
+                        default:
+                            log.Add("other");
+                            break;
+                    }
+                }
+                catch (FormatException error) when (error.Message.StartsWith('b'))
+                {
+                    await Task.Delay(1);
+                    log.Add($"caught {error.Message} at {peek()}");
+                }
+                finally
+                {
+                    log.Add($"after {word}");
+                }
+            }
+
+            return sum * 10 + peek();
+        }
+
+        static IEnumerable<string> Lines(List<string> log)
+        {
+            using var guard = new Resource(log);
+            for (var i = 0; i < 3; i++)
+            {
+                switch (i)
+                {
+                    case 0:
+                        yield return "zero";
+                        break;
+                    case 1:
+                        try
+                        {
+                            yield return "one";
+                        }
+                        finally
+                        {
+                            log.Add("one done");
+                        }
+
+                        break;
+                    default:
+                        yield return "many";
+                        yield break;
+                }
+            }
+        }
+    }
+
     public static string RefsIntoFieldsAndInterlocked()
     {
         var owner = new Owner();
