@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korrin.Battle.Tests;
 
 namespace Korrin.Benchmarks;
@@ -53,6 +54,14 @@ public class BattleFrames : Suite
         // The first stats are damage, whose tweens are over after this.
         Translate();
         _stage.Engine.RunFor(1);
+
+        // The harness's warm-up ends before the runtime has finished optimising the frame's code, which made the
+        // smaller battle, measured first, look slower than it is.
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            WholeFrame();
+        }
     }
 
     private GameAction Create(int id) => _stage.Unit(id, $"S{id % 4 + 1}", team: id % 2 == 0 ? eTeam.Red : eTeam.Blue);
