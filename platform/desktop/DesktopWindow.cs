@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using VessenEngine;
@@ -11,14 +12,21 @@ namespace Korrin.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    /// <summary>How many frames a late window may make up for; one further behind starts its count afresh.</summary>
+    private const int MostFramesMadeUp = 3;
+
     private readonly Engine _engine;
     private readonly Painter _painter;
+    private readonly long _frameTicks;
     private bool _isFocused = true;
     private bool _isMinimized;
     private (bool Visible, bool Locked) _cursor = (true, false);
+    private long _nextFrameDue;
 
     /// <summary>Opens a window of the engine's screen size.</summary>
-    /// <param name="framesPerSecond">The rate that <see cref="Present"/> keeps to; 0 never waits.</param>
+    /// <param name="framesPerSecond">
+    /// The rate that <see cref="Present"/> keeps to, on average: a late frame shortens the wait after it. 0 never waits.
+    /// </param>
     /// <exception cref="WindowUnavailableException">This machine cannot show one.</exception>
     public DesktopWindow(Engine engine, string title, int framesPerSecond = 0)
     {
@@ -26,7 +34,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         NativeStartUp.Open(Screen.Width, Screen.Height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(framesPerSecond);
+        _frameTicks = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
         _painter = new Painter();
     }
 
@@ -75,6 +83,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+        KeepPace();
     }
 
     /// <summary>Draws the engine's last frame and reads it back.</summary>
@@ -91,6 +100,36 @@ public sealed class DesktopWindow : IDisposable
         // Raylib remembers the blend mode past the window, and would not set it again in the next.
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Waits until the next frame is due. Frames fall due at a steady rate, however long the last one took.</summary>
+    private void KeepPace()
+    {
+        if (_frameTicks == 0)
+        {
+            return;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        _nextFrameDue += _frameTicks;
+        if (now - _nextFrameDue > MostFramesMadeUp * _frameTicks)
+        {
+            _nextFrameDue = now;
+        }
+
+        // Sleeping can overshoot by a millisecond, so the last two are spun away.
+        var (sleepable, spin) = (Stopwatch.Frequency / 500, new SpinWait());
+        while (Stopwatch.GetTimestamp() is var time && time < _nextFrameDue)
+        {
+            if (_nextFrameDue - time > sleepable)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                spin.SpinOnce(sleep1Threshold: -1);
+            }
+        }
     }
 
     private void Paint() => _painter.Paint(_engine.GetSystem<RenderSystem>().DrawLists);

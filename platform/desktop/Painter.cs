@@ -12,6 +12,10 @@ internal sealed class Painter : IDisposable
     private readonly GpuProgram _character = new("character.frag", "image", "overlay", "flowLight");
     private readonly QuadBuffer _quads = new();
 
+    // Clearing a buffer costs software OpenGL a pass over every pixel, so the stencil is cleared only after masks have
+    // been drawn into it. What a new window's holds is unknown.
+    private bool _isStencilMarked = true;
+
     public TextureCache Textures { get; } = new();
 
     public void Paint(IReadOnlyList<DrawList> lists)
@@ -43,15 +47,17 @@ internal sealed class Painter : IDisposable
         _character.Dispose();
     }
 
-    private static void Clear(Rgba32 color)
+    private void Clear(Rgba32 color)
     {
         Rlgl.ClearColor(color.R, color.G, color.B, 255);
         Gl.StencilMask(0xff);
-        Gl.Clear(Gl.ColorBuffer | Gl.StencilBuffer);
+        Gl.Clear(_isStencilMarked ? Gl.ColorBuffer | Gl.StencilBuffer : Gl.ColorBuffer);
+        _isStencilMarked = false;
     }
 
-    private static void Apply(StencilTest? test)
+    private void Apply(StencilTest? test)
     {
+        _isStencilMarked |= test is not null;
         Gl.Enable(Gl.StencilTest, test is not null);
         if (test is not null)
         {

@@ -67,7 +67,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void A_masked_surface_shows_only_where_the_stencil_was_written()
+    public void A_masked_surface_shows_only_where_the_stencil_was_written_in_the_same_frame()
     {
         var (writer, masked) = (Square(80, 100, _blue), Square(100, 100, _red));
         writer.Material.Shader = masked.Material.Shader = Shader.Masked;
@@ -75,10 +75,16 @@ public sealed class PictureTests : IDisposable
         writer.Material.SetFloat("_StencilOp", (int)StencilOperation.Replace);
         masked.Material.SetFloat("_Stencil", 1);
         masked.Material.SetFloat("_StencilComp", 3);
+        using var window = Open();
 
-        var picture = Show();
+        _engine.Frame();
+        var picture = window.Capture();
+        writer.Owner.Destroy();
+        _engine.Frame();
+        var withoutWriter = window.Capture();
 
         Assert.Equal([_blue, _red, _black], [picture[70, 100], picture[90, 100], picture[110, 100]]);
+        Assert.Equal(_black, withoutWriter[90, 100]);
     }
 
     [Fact]
