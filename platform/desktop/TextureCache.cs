@@ -65,19 +65,13 @@ internal sealed unsafe class TextureCache : IDisposable
             Premultiply(pixels);
         }
 
-        fixed (byte* data = pixels)
+        // Figures are drawn well below their size and need smaller levels; backdrops do not, and would pay for them at
+        // every pixel. Blending two levels costs software OpenGL twice the samples, so one is picked.
+        var (levels, count) = texture.IsOpaque ? (pixels, 1) : MipLevels.Of(pixels, texture.Width, texture.Height);
+        fixed (byte* data = levels)
         {
-            var format = PixelFormat.UncompressedR8G8B8A8;
-            var id = Rlgl.LoadTexture(data, texture.Width, texture.Height, format, 1);
-            var levels = 1;
-            if (!texture.IsOpaque)
-            {
-                // Figures are drawn well below their size and need smaller levels; backdrops do not, and would pay for
-                // them at every pixel. Blending two levels costs software OpenGL twice the samples, so one is picked.
-                Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, format, &levels);
-            }
-
-            var shrinking = levels > 1 ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+            var id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, count);
+            var shrinking = count > 1 ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, shrinking);
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);

@@ -88,6 +88,16 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void An_image_drawn_far_below_its_size_shows_the_mean_of_its_pixels()
+    {
+        var checks = Enumerable.Range(0, 64 * 64).Select(i => (i + (i / 64)) % 2 == 0 ? _black : _green);
+        var renderer = Square(100, 100);
+        (renderer.Sprite, renderer.Size) = (new Sprite(new Texture(64, 64, Bytes(checks))), new Vector2(10));
+
+        Near(new Rgba32(0, 128, 0), Show()[100, 100]);
+    }
+
+    [Fact]
     public void More_quads_than_short_indices_reach_are_drawn_and_a_destroyed_texture_leaves_the_card()
     {
         var first = Square(20, 20, _red);
@@ -108,8 +118,10 @@ public sealed class PictureTests : IDisposable
         Assert.Equal((_black, 0), (window.Capture()[150, 150], window.TextureCount));
     }
 
-    private static Texture Image(params Rgba32[] row) =>
-        new(row.Length, 1, [.. row.SelectMany(color => new[] { color.R, color.G, color.B, color.A })]);
+    private static Texture Image(params Rgba32[] row) => new(row.Length, 1, Bytes(row));
+
+    private static byte[] Bytes(IEnumerable<Rgba32> colors) =>
+        [.. colors.SelectMany(color => new[] { color.R, color.G, color.B, color.A })];
 
     /// <summary>A sprite 40 pixels square, of colours from left to right.</summary>
     private static SpriteRenderer Square(float x, float y, params Rgba32[] colors)
