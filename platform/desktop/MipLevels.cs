@@ -17,34 +17,35 @@ internal static class MipLevels
         var (count, size) = (1, image.Length);
         for (var (w, h) = (width, height); w > 1 || h > 1; count++)
         {
-            (w, h) = (Math.Max(w / 2, 1), Math.Max(h / 2, 1));
+            (w, h) = (Half(w), Half(h));
             size += w * h * 4;
         }
 
         var pixels = new byte[size];
         image.CopyTo(pixels, 0);
         var (from, to) = (0, image.Length);
-        for (var (w, h) = (width, height); w > 1 || h > 1;)
+        for (var (w, h) = (width, height); w > 1 || h > 1; (w, h) = (Half(w), Half(h)))
         {
-            var (halfWidth, halfHeight) = (Math.Max(w / 2, 1), Math.Max(h / 2, 1));
-            Shrink(pixels.AsSpan(from, w * h * 4), w, h, pixels.AsSpan(to, halfWidth * halfHeight * 4), halfWidth);
-            (from, to, w, h) = (to, to + halfWidth * halfHeight * 4, halfWidth, halfHeight);
+            var halfLength = Half(w) * Half(h) * 4;
+            Shrink(pixels.AsSpan(from, w * h * 4), w, h, pixels.AsSpan(to, halfLength));
+            (from, to) = (to, to + halfLength);
         }
 
         return (pixels, count);
     }
 
-    private static void Shrink(ReadOnlySpan<byte> level, int width, int height, Span<byte> half, int halfWidth)
+    private static int Half(int side) => Math.Max(side / 2, 1);
+
+    private static void Shrink(ReadOnlySpan<byte> level, int width, int height, Span<byte> half)
     {
         // A side of one pixel stays one pixel, so its neighbour is itself.
         var (across, down) = (width > 1 ? 4 : 0, height > 1 ? width * 4 : 0);
-        var halfHeight = half.Length / 4 / halfWidth;
-        for (var y = 0; y < halfHeight; y++)
+        for (var y = 0; y < Half(height); y++)
         {
-            for (var x = 0; x < halfWidth; x++)
+            for (var x = 0; x < Half(width); x++)
             {
                 var source = ((2 * y * width) + (2 * x)) * 4;
-                var target = ((y * halfWidth) + x) * 4;
+                var target = ((y * Half(width)) + x) * 4;
                 for (var channel = 0; channel < 4; channel++)
                 {
                     var at = source + channel;
