@@ -86,6 +86,20 @@ public class FormatterTests
     }
 
     [Fact]
+    public void Options_that_limit_the_depth_count_the_union_and_each_record_in_it()
+    {
+        var moved = Hex("92 07 92 01 94 01 02 03 04"); // a union, its action, and the action's position
+        var options = Plain.WithSecurity(MessagePackSecurity.TrustedData.WithMaximumObjectGraphDepth(3));
+
+        var action = ReplayCodec.Decode<GameAction>(moved, options);
+        var failure = Assert.Throws<MessagePackSerializationException>(() => ReplayCodec.Decode<GameAction>(
+            moved, Plain.WithSecurity(MessagePackSecurity.TrustedData.WithMaximumObjectGraphDepth(2))));
+
+        Assert.Equal(4, ((PositionChangedAction)action!).UnitPosition!.Rotation);
+        Assert.IsType<InsufficientExecutionStackException>(failure.GetBaseException());
+    }
+
+    [Fact]
     public void An_action_of_a_class_outside_the_union_is_written_as_nil() =>
         Assert.Equal(Hex("C0"), MessagePackSerializer.Serialize<GameAction>(new ForeignAction(), Plain));
 

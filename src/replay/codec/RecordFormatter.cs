@@ -32,7 +32,7 @@ public abstract class RecordFormatter<T>(int length) : IMessagePackFormatter<T?>
             return null;
         }
 
-        options.Security.DepthStep(ref reader);
+        reader.EnterRecord(options);
         var fields = new Fields(reader.ReadElementCount(), options);
         var record = Read(ref reader, ref fields);
         fields.SkipRest(ref reader);

@@ -97,7 +97,7 @@ public sealed class GameActionFormatter : IMessagePackFormatter<GameAction?>
             throw new InvalidOperationException("Invalid Union data was detected. Type:GameAction");
         }
 
-        options.Security.DepthStep(ref reader);
+        reader.EnterRecord(options);
         GameAction? action = null;
         if (keyToJumpMap.TryGetValue(reader.ReadInt32(), out var jump))
         {
