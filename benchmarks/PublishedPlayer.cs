@@ -38,7 +38,10 @@ public class PublishedPlayer : Suite
         return peak / 1e6;
     }
 
-    /// <summary>The window never runs ahead, so every frame that is late adds to the time.</summary>
+    /// <summary>
+    /// The window never runs ahead, and makes up for a few late frames only, so what the time exceeds a second by is
+    /// how far it fell behind.
+    /// </summary>
     private static double SecondsPerSixtyFrames()
     {
         VirtualDisplay.Use();
