@@ -23,23 +23,6 @@ internal static class NestedValues
     public static int ReadElementCount(this ref MessagePackReader reader) =>
         reader.TryReadArrayHeader(out var count) ? count : throw new EndOfStreamException();
 
-    /// <summary>
-    /// Goes one record deeper, as the options' security allows. The serializer's own step is not inlined, and it cost
-    /// a call for each record; it still raises the error when the limit is reached.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void EnterRecord(this ref MessagePackReader reader, MessagePackSerializerOptions options)
-    {
-        if (reader.Depth >= options.Security.MaximumObjectGraphDepth)
-        {
-            options.Security.DepthStep(ref reader);
-        }
-        else
-        {
-            reader.Depth++;
-        }
-    }
-
     public static void WriteEmptySlots(this ref MessagePackWriter writer, int count)
     {
         for (var i = 0; i < count; i++)

@@ -32,7 +32,7 @@ public abstract class RecordFormatter<T>(int length) : IMessagePackFormatter<T?>
             return null;
         }
 
-        reader.EnterRecord(options);
+        options.Security.DepthStep(ref reader);
         var fields = new Fields(reader.ReadElementCount(), options);
         var record = Read(ref reader, ref fields);
         fields.SkipRest(ref reader);

@@ -97,7 +97,7 @@ public sealed class GameActionFormatter : IMessagePackFormatter<GameAction?>
             throw new InvalidOperationException("Invalid Union data was detected. Type:GameAction");
         }
 
-        reader.EnterRecord(options);
+        options.Security.DepthStep(ref reader);
         GameAction? action = null;
         if (keyToJumpMap.TryGetValue(reader.ReadInt32(), out var jump))
         {
