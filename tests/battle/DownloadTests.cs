@@ -94,12 +94,16 @@ public sealed class DownloadTests : StageTests
     public void A_segment_is_fetched_until_it_is_good_and_not_again_when_the_callback_throws(string name, int requests)
     {
         using var server = new LoopbackServer();
-        Reply[] replies = [Reply.WithStatus(500), Reply.WithText("no replay"), new(Fragment())];
+        Reply[] replies = [Reply.WithStatus(500), Reply.WithText("no replay"), new([MessagePackCode.Nil])];
         server.Serve($"/b/{name}", _ => replies[server.Requests.Count - 1]);
         var path = Engine.DataFolder.PathOf($"new/folder/{name}");
+        Requester.Owner.SetActive(false);
 
         Interface_Battle.DownloadReplaySegment(
             server.UrlOf("/"), "b", name, path, () => throw new InvalidOperationException("late"));
+        Engine.Frame(3);
+        Assert.Empty(server.Requests);
+        Requester.Owner.SetActive(true);
         Engine.RunUntil(() => Engine.Errors.Count > 0);
         Engine.Frame(30);
 

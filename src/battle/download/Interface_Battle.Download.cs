@@ -1,3 +1,4 @@
+using Korrin.Kits.Promises;
 using VessenEngine;
 
 namespace Korrin.Battle;
@@ -44,24 +45,31 @@ public static partial class Interface_Battle
     }
 
     /// <summary>
-    /// Downloads one replay file to disk and then calls back. It tries again, at most once a frame, until the file
-    /// arrives, can be written and, unless it is the result file, decodes as a compressed fragment.
+    /// Downloads one replay file to disk and then calls back. It tries again, at most once a frame, until the request
+    /// starts, the file arrives, can be written and, unless it is the result file, decodes under the LZ4 options.
     /// </summary>
     public static void DownloadReplaySegment(
         string baseUrl, string battleId, string filename, string destPath, Action? callback)
     {
-        if (!BattleRequestHelper.Instance.Exists())
+        IPromise<WebRequest> download;
+        try
         {
-            TryAgain(null);
+            download = Requester.Get($"{baseUrl}{battleId}/{filename}");
+        }
+        catch (InvalidOperationException exception)
+        {
+            // No requester, or one whose object is not active.
+            TryAgain(exception);
             return;
         }
 
-        Requester.Get($"{baseUrl}{battleId}/{filename}").Then(request =>
+        download.Then(request =>
         {
             using var _ = request;
             if (filename != ResultFilename)
             {
-                DecodeFragment(request.Data, isCompressed: true);
+                // Only a check: nil is a replay value too, and is written like any other.
+                Decode<BattleReplay>(request.Data, isCompressed: true);
             }
 
             AtomicFile.Write(destPath, request.Data);
