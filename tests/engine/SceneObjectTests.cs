@@ -117,6 +117,27 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_takes_plain_settings_as_they_are_and_a_copy_made_while_it_wakes_keeps_to_its_own_parts()
+    {
+        var original = new SceneObject("original");
+        var part = Child(original, "part");
+        var spawner = original.AddComponent<Spawner>();
+        (spawner.Count, spawner.Offset, spawner.Limit, spawner.Label) = (3, Vector3.UnitY, 0.5f, "label");
+        spawner.Template = Child(new SceneObject("elsewhere"), "template");
+        var probe = original.AddComponent<Probe>();
+        probe.Reference = part.Transform;
+
+        var copy = original.Copy();
+
+        var (copiedSpawner, copiedProbe) = (copy.GetComponent<Spawner>()!, copy.GetComponent<Probe>()!);
+        Assert.Equal((3, Vector3.UnitY, 0.5f, "label"),
+            (copiedSpawner.Count, copiedSpawner.Offset, copiedSpawner.Limit, copiedSpawner.Label));
+        Assert.Equal("template", copiedSpawner.Spawned?.Name);
+        Assert.NotSame(spawner.Template, copiedSpawner.Spawned);
+        Assert.Equal((1, copy.Transform.Find("part")), (copiedProbe.Creations, copiedProbe.ReferenceAtCreation));
+    }
+
+    [Fact]
     public void Loading_a_scene_replaces_what_is_not_kept_and_an_unknown_name_changes_nothing()
     {
         SceneObject kept = new("kept"), dropped = new("dropped");
@@ -151,6 +172,25 @@ public sealed class SceneObjectTests : IDisposable
         protected override void OnEnable() => OnSwitched?.Invoke();
 
         protected override void OnDisable() => OnSwitched?.Invoke();
+    }
+
+    /// <summary>Copies another tree as it wakes, in the middle of the copy that made it.</summary>
+    private sealed class Spawner : Component
+    {
+        public int Count;
+
+        public Vector3 Offset { get; set; }
+
+        public float? Limit { get; set; }
+
+        public string Label { get; set; } = "";
+
+        public SceneObject? Template { get; set; }
+
+        [Transient]
+        public SceneObject? Spawned { get; private set; }
+
+        protected override void Awake() => Spawned = Template?.Copy();
     }
 
     private sealed class Uncopyable : Component

@@ -9,30 +9,45 @@ namespace VessenEngine;
 /// </summary>
 internal sealed class ObjectCopier
 {
+    // Copiers are kept with the room they have grown, so that copying one unit after another leaves no garbage
+    // between the objects that they make. A copy made while another wakes up takes a copier of its own.
+    [ThreadStatic]
+    private static Stack<ObjectCopier>? _idle;
+
     private readonly Dictionary<EngineObject, EngineObject> _copies = [];
     private readonly List<(Component Original, Component Copy)> _components = [];
 
     public static SceneObject[] Copy(IEnumerable<SceneObject> roots, Transform? parent)
     {
         parent?.Owner.RequireExists();
-        var copier = new ObjectCopier();
-        SceneObject[] copies;
+        _idle ??= [];
+        var copier = _idle.TryPop(out var idle) ? idle : new ObjectCopier();
         try
         {
-            copies = copier.Build(roots, parent);
-        }
-        catch
-        {
-            copier.DestroyCopies();
-            throw;
-        }
+            SceneObject[] copies;
+            try
+            {
+                copies = copier.Build(roots, parent);
+            }
+            catch
+            {
+                copier.DestroyCopies();
+                throw;
+            }
 
-        foreach (var (_, copy) in copier._components)
-        {
-            copy.Wake();
-        }
+            foreach (var (_, copy) in copier._components)
+            {
+                copy.Wake();
+            }
 
-        return copies;
+            return copies;
+        }
+        finally
+        {
+            copier._copies.Clear();
+            copier._components.Clear();
+            _idle.Push(copier);
+        }
     }
 
     private static bool IsPlainList(Type type) =>
@@ -51,7 +66,14 @@ internal sealed class ObjectCopier
         {
             foreach (var setting in ComponentSetting.Of(original.GetType()))
             {
-                setting.Set(copy, CopyValue(setting.Get(original)));
+                if (setting.CopyAcross is { } copyAcross)
+                {
+                    copyAcross(original, copy);
+                }
+                else
+                {
+                    setting.Set(copy, CopyValue(setting.Get(original)));
+                }
             }
         }
 
