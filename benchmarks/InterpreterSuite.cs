@@ -5,11 +5,19 @@ using Korrin.Interpreter;
 namespace Korrin.Benchmarks;
 
 /// <summary>The interpreter against Lua 5.4 on the same workloads, whose checksums must agree.</summary>
+/// <remarks>
+/// Lua runs each kernel as soon as the harness has measured the interpreter's, because this machine's speed drifts over
+/// minutes, and pairs timed apart told more of that drift than of either side.
+/// </remarks>
 public class InterpreterSuite : Suite
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "kernels");
 
+    // By kernel. The harness measures in this process, with an instance of its own for each benchmark.
+    private static readonly Dictionary<string, LuaRun> LuaRuns = [];
+
     private readonly Domain _domain = new();
+    private (string Type, string Kernel)? _ran;
 
     public InterpreterSuite()
     {
@@ -64,33 +72,66 @@ public class InterpreterSuite : Suite
         new("Vectors: bytes allocated by 1.6 million operations", measured.AllocatedBytes(nameof(Vectors)), 1024),
     ];
 
-    private long Run(string type, string kernel) =>
-        _domain.Invoke<long>(_domain.GetType(type).GetMethod(kernel, 0), null);
+    /// <summary>Times in Lua the kernel that the harness has just measured, once for each kernel.</summary>
+    [GlobalCleanup]
+    public void RunInLua()
+    {
+        if (_ran is var (type, kernel) && !LuaRuns.ContainsKey(kernel))
+        {
+            LuaRuns.Add(kernel, LuaRun.Of(type == "Kernels" ? "kernels.lua" : "game-kernels.lua", kernel));
+        }
+    }
+
+    private long Run(string type, string kernel)
+    {
+        _ran = (type, kernel);
+        return _domain.Invoke<long>(_domain.GetType(type).GetMethod(kernel, 0), null);
+    }
 
     private IEnumerable<Target> Compare(Measurements measured, string script)
     {
-        using var lua = Process.Start(new ProcessStartInfo("lua5.4", [Path.Combine(Folder, script), "5"])
-        {
-            RedirectStandardOutput = true,
-        })!;
         var ratios = new List<double>();
-        foreach (var line in lua.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var kernel in GetType().GetMethods().Where(method => method.IsDefined(typeof(BenchmarkAttribute), false)))
         {
-            var words = line.Split(' ');
-            var name = words[0];
-            var checksum = long.Parse(words[1], CultureInfo.InvariantCulture);
-            var milliseconds = double.Parse(words[2], CultureInfo.InvariantCulture);
-            var kernel =
-                GetType().GetMethods().Single(each => each.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
-            if (!checksum.Equals(kernel.Invoke(this, null)))
+            var lua = LuaRuns.TryGetValue(kernel.Name, out var run)
+                ? run
+                : throw new InvalidOperationException($"{kernel.Name} was not timed in Lua; the harness's log says why.");
+            if (lua.Script != script)
             {
-                throw new InvalidOperationException($"{kernel.Name} does not give Lua's checksum {checksum}.");
+                continue;
             }
 
-            ratios.Add(measured.Nanoseconds(kernel.Name) / (milliseconds * 1e6));
+            if (!lua.Checksum.Equals(kernel.Invoke(this, null)))
+            {
+                throw new InvalidOperationException($"{kernel.Name} does not give Lua's checksum {lua.Checksum}.");
+            }
+
+            // Lua gives the best of its runs, in processor time, so the interpreter's best iteration is set against it.
+            ratios.Add(measured.FastestNanoseconds(kernel.Name) / (lua.Milliseconds * 1e6));
             yield return new Target($"{kernel.Name} against Lua", ratios[^1], 2);
         }
 
         yield return new Target($"Geometric mean of {script}", Math.Exp(ratios.Average(Math.Log)), 1);
+    }
+
+    /// <summary>What a Lua script printed for one kernel: its checksum, and the best time of five runs.</summary>
+    private sealed record LuaRun(string Script, long Checksum, double Milliseconds)
+    {
+        public static LuaRun Of(string script, string kernel)
+        {
+            var start = new ProcessStartInfo("lua5.4", [Path.Combine(Folder, script), "5", kernel.ToLowerInvariant()])
+            {
+                RedirectStandardOutput = true,
+            };
+            using var lua = Process.Start(start)!;
+            var words = lua.StandardOutput.ReadToEnd().Trim().Split(' ');
+            lua.WaitForExit();
+            return words is [_, var checksum, var milliseconds] && lua.ExitCode == 0
+                ? new LuaRun(
+                    script,
+                    long.Parse(checksum, CultureInfo.InvariantCulture),
+                    double.Parse(milliseconds, CultureInfo.InvariantCulture))
+                : throw new InvalidOperationException($"Lua did not run the kernel {kernel} of {script}.");
+        }
     }
 }

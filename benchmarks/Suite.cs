@@ -1,4 +1,5 @@
 using System.Linq.Expressions;
+using BenchmarkDotNet.Mathematics;
 using BenchmarkDotNet.Reports;
 
 namespace Korrin.Benchmarks;
@@ -18,9 +19,10 @@ public sealed record Target(string Name, double Measured, double AtMost)
 /// <summary>The results of one suite, by the name of the benchmark method.</summary>
 public sealed class Measurements(Summary summary)
 {
-    public double Nanoseconds(string benchmark) =>
-        Report(benchmark).ResultStatistics?.Median
-        ?? throw new InvalidOperationException($"The benchmark {benchmark} failed; its log says why.");
+    public double Nanoseconds(string benchmark) => Statistics(benchmark).Median;
+
+    /// <summary>The fastest iteration: the figure least touched by whatever else the machine was doing.</summary>
+    public double FastestNanoseconds(string benchmark) => Statistics(benchmark).Min;
 
     public double Ratio(string benchmark, string baseline) => Nanoseconds(benchmark) / Nanoseconds(baseline);
 
@@ -53,6 +55,10 @@ public sealed class Measurements(Summary summary)
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
+
+    private Statistics Statistics(string benchmark) =>
+        Report(benchmark).ResultStatistics
+        ?? throw new InvalidOperationException($"The benchmark {benchmark} failed; its log says why.");
 
     private BenchmarkReport Report(string benchmark) =>
         summary.Reports.Single(report => report.BenchmarkCase.Descriptor.WorkloadMethod.Name == benchmark);

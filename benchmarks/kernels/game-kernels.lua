@@ -1,4 +1,4 @@
--- The workloads of GameKernels.cs. Prints what kernels.lua prints.
+-- The workloads of GameKernels.cs, timed as timing.lua says.
 
 local function repeated(fn, times)
   local value = 0
@@ -82,17 +82,7 @@ local function sorting()
   return numbers[1] + numbers[30001]
 end
 
-local runs = tonumber(arg and arg[1]) or 3
-for _, kernel in ipairs({
+dofile((arg[0]:match("^(.*[/\\])") or "") .. "timing.lua")({
   { "closures", closures }, { "entities", entities }, { "vectors", vectors },
   { "iterators", iterators }, { "texts", texts }, { "sorting", sorting },
-}) do
-  local name, run = kernel[1], kernel[2]
-  local best, checksum = math.huge, nil
-  for _ = 1, runs do
-    local start = os.clock()
-    checksum = run()
-    best = math.min(best, (os.clock() - start) * 1000)
-  end
-  print(string.format("%s %d %.1f", name, checksum, best))
-end
+})
