@@ -6,8 +6,8 @@ namespace Korrin.Benchmarks;
 
 /// <summary>The interpreter against Lua 5.4 on the same workloads, whose checksums must agree.</summary>
 /// <remarks>
-/// Lua runs each kernel as soon as the harness has measured the interpreter's, because this machine's speed drifts over
-/// minutes, and pairs timed apart told more of that drift than of either side.
+/// Lua runs each kernel as soon as the harness has measured the interpreter's, because a shared machine's speed can drift
+/// over minutes, and a pair timed apart then tells more of the drift than of either side.
 /// </remarks>
 public class InterpreterSuite : Suite
 {
