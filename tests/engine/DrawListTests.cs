@@ -144,6 +144,40 @@ public sealed class DrawListTests : RenderStage
     }
 
     [Fact]
+    public void A_crowd_drawn_on_the_workers_comes_out_as_one_thread_draws_it()
+    {
+        // Enough dots for the workers, all at one depth so that age alone orders them, under rows that move, with a
+        // text among them that the engine's thread must draw, and a gap where a dot was destroyed.
+        var rows = Enumerable.Range(0, 50).Select(row => new SceneObject($"row {row}").Transform).ToArray();
+        var dots = Enumerable.Range(0, 5_000).Select(i =>
+        {
+            var dot = PlaceDot(i % 100, 0);
+            dot.Transform.SetParent(rows[i / 100]);
+            if (i == 2_499)
+            {
+                Place<WorldText>(150, 150).Text = "ab";
+            }
+
+            return dot;
+        }).ToList();
+        dots[1_234].Owner.DestroyNow();
+        foreach (var (row, transform) in rows.Index())
+        {
+            transform.Position = new Vector3(0, 2 * row + 1, 0);
+        }
+
+        var quads = Draw();
+        var isDot = quads.Select(quad => quad.Center.X < 120).ToArray();
+
+        var expected = Enumerable.Range(0, 5_000).Where(i => i != 1_234)
+            .Select(i => new Vector2(i % 100, 2 * (i / 100) + 1));
+        Assert.Equal(expected, quads.Where((_, i) => isDot[i]).Select(quad => quad.Center));
+        var text = Enumerable.Range(0, quads.Length).Where(i => !isDot[i]).ToList();
+        Assert.Equal(2, text.Count);
+        Assert.Equal([2_499, 2_500], text);
+    }
+
+    [Fact]
     public void A_warm_frame_allocates_nothing()
     {
         for (var i = 0; i < 100; i++)

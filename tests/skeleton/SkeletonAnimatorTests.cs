@@ -97,6 +97,26 @@ public sealed class SkeletonAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdPosedOnTheWorkersHoldsEachFiguresOwnPose()
+    {
+        var asset = Puppet.Asset();
+        var crowd = Enumerable.Range(0, 400).Select(_ => Puppet.Show(asset)).ToList();
+        foreach (var (index, animator) in crowd.Index())
+        {
+            animator.State!.SetAnimation(0, "raise", loop: false).TrackTime = index / 400f;
+            animator.TimeScale = 0;
+        }
+
+        _engine.Frame();
+
+        foreach (var (index, animator) in crowd.Index())
+        {
+            var angle = index / 400f * MathF.PI / 2;
+            animator.Skeleton!.AssertHandAt(MathF.Cos(angle), 2 + MathF.Sin(angle));
+        }
+    }
+
+    [Fact]
     public void ASkeletonPlaysOnWhenItsAssetIsDismantledButNoNewOneIsMade()
     {
         var animator = Puppet.Show(Puppet.Asset());

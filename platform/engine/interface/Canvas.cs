@@ -23,6 +23,9 @@ public sealed class Canvas : Renderer
     /// <summary>The camera that maps the canvas to the screen; none in screen space.</summary>
     internal Camera? Projector => Space == CanvasSpace.World ? WorldCamera : null;
 
+    // Gathering the graphics lays out text in the fonts' shared glyph pages.
+    internal override bool DrawsOnWorkers => false;
+
     protected internal override bool Prepare(in CameraView view)
     {
         if (Viewer != view.Camera)

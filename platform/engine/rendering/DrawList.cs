@@ -98,6 +98,30 @@ public sealed class DrawList
         _turn = turn;
     }
 
+    /// <summary>
+    /// Takes over the quads that <paramref name="part"/> gathered since its <see cref="Begin"/>, as if they had been
+    /// added here, except that their vertices are left for <see cref="CopyVertices"/>. Returns where they go.
+    /// </summary>
+    internal int Adopt(DrawList part)
+    {
+        part.EndRun();
+        EndRun();
+        var (firstVertex, stateOffset) = (_vertexCount, _states.Count);
+        Append(part._vertexCount / 4);
+        _states.AddRange(part._states);
+        foreach (var run in CollectionsMarshal.AsSpan(part._runs))
+        {
+            _runs.Add(run with { State = run.State + stateOffset, FirstQuad = run.FirstQuad + firstVertex / 4 });
+        }
+
+        _runStart = _vertexCount;
+        return firstVertex;
+    }
+
+    /// <summary>Fills in the vertices of a part that <see cref="Adopt"/> took over; parts may be copied at once.</summary>
+    internal void CopyVertices(DrawList part, int firstVertex) =>
+        part.Vertices.CopyTo(_vertices.AsSpan(firstVertex));
+
     /// <summary>Puts the quads in order, and joins neighbours of the same state.</summary>
     internal void End()
     {

@@ -5,10 +5,16 @@ namespace VessenEngine;
 /// <summary>Turns the running renderers into one draw list for each camera, at the end of every frame.</summary>
 public sealed class RenderSystem : EngineSystem
 {
+    // Below this many renderers, waking the workers costs a camera more than they save it.
+    private const int DrawnOnWorkersFrom = 4096;
+
     // Oldest first. The flags lie here and not in the renderers, so that passing one over does not touch it.
     private readonly List<Entry> _entries = [];
     private readonly List<DrawList> _drawLists = [];
+    private readonly Drawing _drawing;
     private int _removedCount;
+
+    public RenderSystem() => _drawing = new Drawing(this);
 
     /// <summary>The last frame's draw lists, in the order to draw them.</summary>
     public IReadOnlyList<DrawList> DrawLists => _drawLists;
@@ -24,7 +30,7 @@ public sealed class RenderSystem : EngineSystem
     internal void Add(Renderer renderer)
     {
         renderer.Slot = _entries.Count;
-        _entries.Add(new Entry { Renderer = renderer });
+        _entries.Add(new Entry { Renderer = renderer, DrawsAlone = !renderer.DrawsOnWorkers });
     }
 
     /// <summary>Takes note that a renderer has started or stopped running, or has changed its layer.</summary>
@@ -86,8 +92,39 @@ public sealed class RenderSystem : EngineSystem
     {
         var (view, list) = (camera.View, camera.DrawList);
         list.Begin(camera.ClearColor);
-        foreach (ref var entry in Entries)
+        if (_entries.Count >= DrawnOnWorkersFrom && Workers.Shared.HelperCount > 0)
         {
+            _drawing.Draw(camera, view, list);
+        }
+        else
+        {
+            DrawRange(camera, view, list, 0, _entries.Count, onWorker: false);
+        }
+
+        if ((camera.LayerMask & 1) != 0)
+        {
+            list.BeginTurn(ulong.MaxValue);
+            DebugLines.Draw(list, view);
+        }
+
+        list.End();
+    }
+
+    /// <summary>
+    /// Draws the renderers of a stretch of entries into <paramref name="list"/>. On a worker it stops before the
+    /// first that must be drawn on the engine's thread, and tells where; otherwise it returns the end.
+    /// </summary>
+    private int DrawRange(Camera camera, in CameraView view, DrawList list, int start, int end, bool onWorker)
+    {
+        var entries = Entries;
+        for (var i = start; i < end; i++)
+        {
+            ref var entry = ref entries[i];
+            if (onWorker && entry.DrawsAlone)
+            {
+                return i;
+            }
+
             if ((camera.LayerMask & entry.Layer) != 0 && entry.Renderer is { } renderer && renderer.Prepare(view)
                 && view.ToScreen(renderer.Transform.Position).Z is var distance
                 && distance >= camera.NearClip && distance <= camera.FarClip)
@@ -98,13 +135,7 @@ public sealed class RenderSystem : EngineSystem
             }
         }
 
-        if ((camera.LayerMask & 1) != 0)
-        {
-            list.BeginTurn(ulong.MaxValue);
-            DebugLines.Draw(list, view);
-        }
-
-        list.End();
+        return end;
     }
 
     private void CloseGaps()
@@ -128,5 +159,82 @@ public sealed class RenderSystem : EngineSystem
         public int Layer;
         public bool IsVisible;
         public bool IsDrawn;
+
+        /// <summary>Set for a renderer that must be drawn on the engine's thread.</summary>
+        public bool DrawsAlone;
+    }
+
+    /// <summary>
+    /// One camera's drawing, split among the workers by stretches of entries. Each stretch gathers its quads in a list
+    /// of its own, and the lists are joined in the order of the stretches, so the camera's list is the same as if one
+    /// thread had drawn it. The workers then copy the vertices into it, each list's to where the join put them.
+    /// </summary>
+    private sealed class Drawing(RenderSystem system) : IParallelWork
+    {
+        // Enough for each to outweigh taking it, few enough that the workers finish together.
+        private const int EntriesPerPart = 128;
+
+        private readonly List<DrawList> _parts = [];
+        private int[] _stops = [];
+        private int[] _firstVertices = [];
+        private DrawList? _list;
+        private Camera? _camera;
+        private CameraView _view;
+        private int _entryCount;
+        private bool _isCopying;
+
+        public void Draw(Camera camera, in CameraView view, DrawList list)
+        {
+            _entryCount = system._entries.Count;
+            var partCount = (_entryCount + EntriesPerPart - 1) / EntriesPerPart;
+            while (_parts.Count < partCount)
+            {
+                _parts.Add(new DrawList());
+            }
+
+            if (_stops.Length < partCount)
+            {
+                (_stops, _firstVertices) = (new int[partCount * 2], new int[partCount * 2]);
+            }
+
+            (_list, _camera, _view, _isCopying) = (list, camera, view, false);
+            try
+            {
+                Workers.Shared.Run(this, partCount);
+                for (var part = 0; part < partCount; part++)
+                {
+                    // The engine's thread finishes a stretch where its worker stopped.
+                    var end = Math.Min(_entryCount, (part + 1) * EntriesPerPart);
+                    if (_stops[part] < end)
+                    {
+                        system.DrawRange(camera, view, _parts[part], _stops[part], end, onWorker: false);
+                    }
+
+                    _firstVertices[part] = list.Adopt(_parts[part]);
+                }
+
+                _isCopying = true;
+                Workers.Shared.Run(this, partCount);
+            }
+            finally
+            {
+                (_list, _camera) = (null, null);
+            }
+        }
+
+        public void Run(int item)
+        {
+            var part = _parts[item];
+            if (_isCopying)
+            {
+                _list!.CopyVertices(part, _firstVertices[item]);
+                return;
+            }
+
+            var start = item * EntriesPerPart;
+            part.Begin(clearColor: null);
+            _stops[item] = system.DrawRange(
+                _camera!, _view, part, start, Math.Min(_entryCount, start + EntriesPerPart), onWorker: true);
+        }
     }
 }

@@ -92,13 +92,20 @@ public sealed partial class Transform : Component
     private static Vector3 Divide(Vector3 value, Vector3 divisor, Vector3 whereZero) =>
         Vector3.ConditionalSelect(Vector3.Equals(divisor, Vector3.Zero), whereZero, value / divisor);
 
+    /// <remarks>
+    /// Renderers on several threads read world values at once, while nothing moves. A reader that finds them stale
+    /// computes them; any other that arrives meanwhile computes the same values, and one that finds them current sees
+    /// them whole, as they are written before the marks that say so.
+    /// </remarks>
     private Transform Refreshed()
     {
         var parentVersion = Parent?.Refreshed()._version ?? 0;
-        if (_hasMoved || parentVersion != _parentVersion)
+        if (Volatile.Read(ref _hasMoved) || parentVersion != Volatile.Read(ref _parentVersion))
         {
             Recompute();
-            (_hasMoved, _parentVersion, _version) = (false, parentVersion, _version + 1);
+            _version++;
+            Volatile.Write(ref _parentVersion, parentVersion);
+            Volatile.Write(ref _hasMoved, false);
         }
 
         return this;

@@ -5,6 +5,8 @@ namespace Osken;
 /// <summary>Plays a skeleton on a scene object and shows it through the object's <see cref="MeshRenderer"/>.</summary>
 public sealed class SkeletonAnimator : ScriptComponent
 {
+    private SkeletonPosing? _posing;
+
     /// <summary>Takes effect at the next <see cref="Initialize"/>.</summary>
     public SkeletonDataAsset? DataAsset { get; set; }
 
@@ -50,10 +52,22 @@ public sealed class SkeletonAnimator : ScriptComponent
 
     protected override void Awake() => Initialize(overwrite: false);
 
-    // Late, so that an animation which a script or routine starts is on screen in the same frame.
+    // Late, so that an animation which a script or routine starts is on screen in the same frame. The callbacks of
+    // the tracks run here; the posing, which touches this skeleton alone, follows for all skeletons together.
     protected override void LateUpdate()
     {
-        State?.Update(Time.DeltaTime * TimeScale);
-        State?.Apply(Skeleton!);
+        if (State is not null)
+        {
+            State.Update(Time.DeltaTime * TimeScale);
+            (_posing ??= Engine.Current.GetSystem<SkeletonPosing>()).Add(this);
+        }
+    }
+
+    internal void Pose()
+    {
+        if (State is { } state && Skeleton is { } skeleton)
+        {
+            state.Apply(skeleton);
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace VessenEngine;
 /// <summary>A rectangle of a texture, with the size and the pivot it has in the world.</summary>
 public sealed class Sprite : Asset
 {
-    private Rect? _uv;
+    private Rect _uv;
+    private bool _hasUv;
 
     public Sprite(Texture texture) => (Texture, Area) = (texture, new Rect(0, 0, texture.Width, texture.Height));
 
@@ -31,7 +32,20 @@ public sealed class Sprite : Asset
     public Vector2 Size => Area.Size / PixelsPerUnit;
 
     /// <summary><see cref="Area"/> in texture coordinates.</summary>
-    public Rect Uv => _uv ??= Rect.FromCorners(Area.Min / TextureSize, Area.Max / TextureSize);
+    /// <remarks>Renderers read it on several threads, so it is written whole before it counts as known.</remarks>
+    public Rect Uv
+    {
+        get
+        {
+            if (!Volatile.Read(ref _hasUv))
+            {
+                _uv = Rect.FromCorners(Area.Min / TextureSize, Area.Max / TextureSize);
+                Volatile.Write(ref _hasUv, true);
+            }
+
+            return _uv;
+        }
+    }
 
     private Vector2 TextureSize => new(Texture.Width, Texture.Height);
 }

@@ -19,6 +19,9 @@ public sealed class WorldText : Renderer
     /// <summary>The point of the text that sits on the object, from (0, 0) at its top left to (1, 1).</summary>
     public Vector2 Alignment { get; set; } = new(0.5f);
 
+    // Laying out text adds glyphs to the font's shared pages.
+    internal override bool DrawsOnWorkers => false;
+
     protected internal override bool Prepare(in CameraView view)
     {
         var wanted = (Text, Style: new TextStyle(FontSize, Color, Alignment, Wraps: false));

@@ -51,6 +51,12 @@ public abstract class Renderer : Component
 
     protected bool IsAdditive => SharedMaterial?.IsAdditive ?? false;
 
+    /// <summary>
+    /// Whether <see cref="Prepare"/> and <see cref="Draw"/> may run on a worker, beside other renderers'. If so,
+    /// they read the scene and write to this renderer alone, and world placements are read-only meanwhile.
+    /// </summary>
+    internal virtual bool DrawsOnWorkers => true;
+
     /// <summary>Copies this renderer's properties into <paramref name="block"/>.</summary>
     public void GetPropertyBlock(PropertyBlock block) => block.CopyFrom(_block);
 
