@@ -4,7 +4,7 @@ namespace Osken;
 
 /// <summary>
 /// Poses the skeletons whose animators moved on this frame, once the scripts' late updates are over, on the workers
-/// when there are many. Scripts that ask for bones before then see the last frame's pose, as they did before.
+/// when there are many. A script that asks for bones during the late updates sees the last frame's pose.
 /// </summary>
 public sealed class SkeletonPosing : EngineSystem, IParallelWork
 {
