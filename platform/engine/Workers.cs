@@ -44,8 +44,8 @@ public sealed class Workers
     }
 
     /// <summary>
-    /// One helper for each processor beyond the caller's, up to seven: past eight threads, the memory that the
-    /// engine's work waits on, and not the processors, sets the pace.
+    /// One helper for each processor beyond the caller's, up to seven. The engine's work waits on memory, which more
+    /// threads than eight fetch hardly faster, and the rest of the machine keeps processors of its own.
     /// </summary>
     public static Workers Shared => field ??= new Workers(Math.Clamp(Environment.ProcessorCount - 1, 0, 7));
 
