@@ -9,7 +9,8 @@ public interface IMesh
     Rect Bounds { get; }
 
     /// <summary>
-    /// Adds the quads. <paramref name="state"/> is the renderer's, and in use; other textures may replace its.
+    /// Adds the quads. <paramref name="state"/> is the renderer's, and in use; other textures may replace its. In a
+    /// large scene it runs on a worker, beside other meshes, so it writes to nothing that another mesh shares.
     /// </summary>
     void Draw(DrawList list, in DrawState state, in Matrix3x2 toScreen);
 }
