@@ -172,9 +172,7 @@ public sealed class DrawListTests : RenderStage
         var expected = Enumerable.Range(0, 5_000).Where(i => i != 1_234)
             .Select(i => new Vector2(i % 100, 2 * (i / 100) + 1));
         Assert.Equal(expected, quads.Where((_, i) => isDot[i]).Select(quad => quad.Center));
-        var text = Enumerable.Range(0, quads.Length).Where(i => !isDot[i]).ToList();
-        Assert.Equal(2, text.Count);
-        Assert.Equal([2_499, 2_500], text);
+        Assert.Equal([2_499, 2_500], Enumerable.Range(0, quads.Length).Where(i => !isDot[i]));
     }
 
     [Fact]
