@@ -100,6 +100,29 @@ public class GameDataTests
     }
 
     [Fact]
+    public void Other_types_are_refused_by_name_both_ways()
+    {
+        var model = new DataContainerProtoBufSerializer();
+
+        Refused(new List<long> { 5 });
+        Refused(new List<float> { 1 });
+        Refused(new Dictionary<string, List<int>> { ["a"] = [5] });
+        Refused(KeyValuePair.Create(0, new List<long> { 5 }));
+        Refused(new[] { 5 });
+
+        // Read from the bytes of a list of integers, which each of them could take for its own.
+        void Refused<T>(T value)
+        {
+            using var stream = new MemoryStream();
+            var writing = Assert.Throws<InvalidOperationException>(() => model.Serialize(stream, (object)value!));
+            var reading = Assert.Throws<InvalidOperationException>(() => model.Deserialize<T>(Bytes("0805").AsMemory()));
+
+            Assert.Equal(0, stream.Length);
+            Assert.All(new[] { writing, reading }, error => Assert.Contains(typeof(T).ToString(), error.Message));
+        }
+    }
+
+    [Fact]
     public void Views_read_the_latest_container_of_their_class_at_their_offsets()
     {
         var container = new DataContainer
