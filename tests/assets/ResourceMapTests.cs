@@ -1,3 +1,4 @@
+using System.Runtime.Loader;
 using System.Xml;
 using VessenEngine;
 
@@ -20,6 +21,26 @@ public class ResourceMapTests : ManagerTestBase
         Assert.Equal(
             "Resources.Load中也没有， 找不到文件:absent.ab",
             Assert.Throws<FileNotFoundException>(() => AssetsManager.Open("absent")).Message);
+    }
+
+    [Fact]
+    public void The_default_suffix_holds_before_any_manager_wakes()
+    {
+        // A second copy of the assembly has statics that no manager has touched yet.
+        var fresh = new AssemblyLoadContext("fresh", isCollectible: true);
+        try
+        {
+            var open = fresh.LoadFromAssemblyPath(typeof(AssetsManager).Assembly.Location)
+                .GetType(typeof(AssetsManager).FullName!)!
+                .GetMethod(nameof(AssetsManager.Open))!
+                .CreateDelegate<Func<string, string?, Stream>>();
+
+            Assert.EndsWith(":absent.ab", Assert.Throws<FileNotFoundException>(() => open("absent", null)).Message);
+        }
+        finally
+        {
+            fresh.Unload();
+        }
     }
 
     [Fact]

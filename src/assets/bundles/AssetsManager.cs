@@ -10,7 +10,7 @@ namespace Korrin.Assets;
 /// </summary>
 public sealed partial class AssetsManager : ScriptComponent
 {
-    public static string AssetBundleFileSuffix = "";
+    public static string AssetBundleFileSuffix = ".ab";
     public static string AssetBundleFilePath = "";
 
     /// <summary>Per bundle, the sheet whose sub-assets are that bundle's sprites.</summary>
