@@ -98,13 +98,27 @@ public sealed class UnitTests : StageTests
 
         Stage.Play(new RemoveStoneFxAction { EntityId = 1 });
         Assert.Equal((1, (false, null, Player.FlowLightGoldFxTexture)), (Tracks.TimeScale, Effects()));
+    }
 
-        static (bool, Texture?, Texture?) Effects()
+    [Theory]
+    [InlineData("4", "the material's")]
+    [InlineData("2", "red")]
+    [InlineData("3 0", "gold")]
+    public void A_flowing_light_of_no_known_colour_keeps_the_one_before(string ids, string colour)
+    {
+        Stage.Play(Stage.Unit(1));
+        var own = Player.FreezeFxTexture;
+        UnitOf(1).MeshRenderer!.Material.Properties.SetTexture(GameUnitModel.FlowLightTex, own);
+
+        Stage.Play([.. ids.Split(' ').Select(id => new OpenFlowLightFxAction { EntityId = 1, Id = int.Parse(id) })]);
+
+        var expected = colour switch
         {
-            var batches = SceneObject.Find("MainCamera")!.GetComponent<Camera>()!.DrawList.Batches.ToArray();
-            var drawn = batches.Select(batch => batch.State.Effects).OfType<SurfaceEffects>().Single();
-            return (drawn.IsGray, drawn.Overlay, drawn.FlowLight);
-        }
+            "red" => Player.FlowLightRedFxTexture,
+            "gold" => Player.FlowLightGoldFxTexture,
+            _ => own,
+        };
+        Assert.Same(expected, Effects().FlowLight);
     }
 
     [Fact]
@@ -200,6 +214,13 @@ public sealed class UnitTests : StageTests
         Assert.False(UnitOf(2).isAnimationInitialized);
         Assert.Equal(("run", "default"), (Tracks.GetCurrent(0)!.Animation.Name, Skeleton.Skin!.Name));
         Assert.Equal(["没有 silk 皮肤"], Engine.Warnings);
+    }
+
+    private static (bool IsGray, Texture? Overlay, Texture? FlowLight) Effects()
+    {
+        var batches = SceneObject.Find("MainCamera")!.GetComponent<Camera>()!.DrawList.Batches.ToArray();
+        var drawn = batches.Select(batch => batch.State.Effects).OfType<SurfaceEffects>().Single();
+        return (drawn.IsGray, drawn.Overlay, drawn.FlowLight);
     }
 
     private static StatsChangedAction Stats(float health, float max, float shield, float special) => new()

@@ -62,20 +62,20 @@ public partial class GameUnitModel
     }
 
     /// <summary>
-    /// Sweeps white (1), red (2) or gold (3) light over the unit. Another id keeps the previous colour.
+    /// Sweeps white (1), red (2) or gold (3) light over the unit. Another id keeps the previous colour, which is the
+    /// material's own until one of the three was set.
     /// </summary>
     public void OnFlowLightFx(int id, float power, float speed) => EditProperties(block =>
     {
         block.SetFloat(IsOpenFlowLight, 1);
         block.SetFloat(FlowLightPower, power);
         block.SetFloat(FlowLightSpeed, speed);
-        block.SetTexture(FlowLightTex, id switch
+        switch (id)
         {
-            1 => Player.FlowLightWhiteFxTexture,
-            2 => Player.FlowLightRedFxTexture,
-            3 => Player.FlowLightGoldFxTexture,
-            _ => block.GetTexture(FlowLightTex),
-        });
+            case 1: block.SetTexture(FlowLightTex, Player.FlowLightWhiteFxTexture); break;
+            case 2: block.SetTexture(FlowLightTex, Player.FlowLightRedFxTexture); break;
+            case 3: block.SetTexture(FlowLightTex, Player.FlowLightGoldFxTexture); break;
+        }
     });
 
     public void OnFlowLightFxRemoved() => EditProperties(block => block.SetFloat(IsOpenFlowLight, 0));
