@@ -93,6 +93,23 @@ public sealed class EffectTests : StageTests
     }
 
     [Fact]
+    public void An_effect_whose_unit_goes_while_it_waits_for_the_point_never_plays()
+    {
+        Player.Translate_Particle_Info = new() { ["hit"] = [2, 1, 0, 0] };
+        Stage.Play(Stage.Unit(1));
+        UnitOf(1)._animation!.Owner.DestroyNow();
+        var effect = Stage.Effect(9, target: 1);
+        effect.BoneName = Stage.Text("hand");
+        Stage.Play(effect);
+
+        Stage.Play(new UnitDestructionAction { EntityId = 1 });
+
+        var go = Effect.inst!;
+        Assert.Equal(eParticleState.Stopped, Effect._lastParticleState);
+        Assert.Equal((0, null), (go.GetComponent<ParticleSystem>()!.ParticleCount, go.GetComponent<Translate>()));
+    }
+
+    [Fact]
     public void An_effect_whose_target_is_unknown_destroys_itself()
     {
         Stage.Play(Stage.Effect(9, target: 5));

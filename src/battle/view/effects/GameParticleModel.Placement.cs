@@ -76,8 +76,10 @@ public partial class GameParticleModel
         if (TargetId >= 1)
         {
             yield return PlaceOnTarget(transform);
+            yield break;
         }
-        else if (FullscreenMoveDuration > 0)
+
+        if (FullscreenMoveDuration > 0)
         {
             MoveAcrossCamera(transform);
         }
@@ -132,6 +134,7 @@ public partial class GameParticleModel
         Show();
     }
 
+    /// <summary>Plays the effect once it sits on its target, and never when the target or the effect is gone.</summary>
     private IEnumerator PlaceOnTarget(Transform transform)
     {
         ApplyOwnScale();
@@ -142,6 +145,11 @@ public partial class GameParticleModel
         }
 
         yield return AttachTo(target);
+        if (!trans.Exists())
+        {
+            yield break;
+        }
+
         if (target is GameUnitModel unit)
         {
             while (BoneName != "" && unit.trans.Exists() && !unit._animation.Exists())
@@ -163,6 +171,7 @@ public partial class GameParticleModel
 
         Show();
         yield return null;
+        EngineParticle_Play();
     }
 
     private void PlaceOnUnit(Transform transform, GameUnitModel unit, EngineVector3 feet)
