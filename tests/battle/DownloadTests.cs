@@ -88,6 +88,42 @@ public sealed class DownloadTests : StageTests
         Assert.Equal((2, handles), (Interface_Battle.GetCacheReplyData(2).ReplayIndex, Catalog.HandleCount));
     }
 
+    [Fact]
+    public void A_missing_list_fails_the_count_it_belongs_to_and_nobody_hears_of_it()
+    {
+        Task[] counts =
+        [
+            Interface_Battle.PrepareReplay(new BattleReplay { ReplayIndex = 5 }),
+            Interface_Battle.RealPreBattleFrame(new BattleFrame { Frame = 3 }),
+            Interface_Battle.RealPreBattleFrame(null),
+        ];
+        var replay = Replay(1, Stage.Projectile(1, 0, 0));
+        replay.Frames!.InsertRange(0, [new BattleFrame(), null]);
+        Interface_Battle.TempSaveReplayData(replay);
+        Engine.Frame();
+
+        Assert.Equal(
+            [
+                "Fragment 5 has no list of frames.", "Frame 3 has no list of actions.",
+                "A frame of the fragment is missing.",
+            ],
+            counts.Select(count => count.Exception!.InnerException!.Message));
+        Assert.All(counts, count => Assert.IsType<InvalidDataException>(count.Exception!.InnerException));
+        Assert.Single(SceneObjectPool.GetInstance().GetCache()[EnumType.Projectile]["arrow"]);
+        Assert.Empty(Engine.Errors.Concat(Engine.Warnings));
+    }
+
+    [Fact]
+    public void Taking_apart_a_fragment_without_a_list_fails_and_keeps_it()
+    {
+        var replay = Replay(0, Stage.Projectile(1, 0, 0));
+        Interface_Battle.TempSaveReplayData(replay);
+        var error = Assert.Throws<InvalidDataException>(Interface_Battle.Destroy);
+
+        Assert.Equal("Frame 0 has no list of state changes.", error.Message);
+        Assert.Same(replay, Interface_Battle.GetCacheReplyData(0));
+    }
+
     [Theory]
     [InlineData("0.bin", 3)]
     [InlineData("ret.bin", 2)]

@@ -30,6 +30,25 @@ public sealed class FramePlayerTests : StageTests
         Assert.Single(Engine.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_without_its_list_of_actions_fails_before_the_front_lines_and_the_pool_counts(bool isMissing)
+    {
+        Stage.Play(Stage.Unit(1, x: 2), Stage.Projectile(2, 1, 1));
+        Stage.Translate();
+        UnitOf(1).OnConfigPosition(At(4));
+        Model<GameProjectileModel>(2).Destroy();
+
+        Player.Translate_FrameActions(0, new BattleFrame { Frame = 7, Actions = isMissing ? null : [] }, 0, false);
+        Engine.Frame();
+
+        Assert.Equal(
+            isMissing ? (2, 0, 1) : (4, 1, 0),
+            (Player.GetRedTeamTargetX(), Interface_Battle.Projectile_pool_cnt["arrow"],
+                Engine.Errors.Count(error => error.Contains("Frame 7 has no list of actions."))));
+    }
+
     [Fact]
     public void Front_lines_follow_the_foremost_living_units_and_outlast_their_team()
     {

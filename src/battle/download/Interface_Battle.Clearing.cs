@@ -18,19 +18,27 @@ public static partial class Interface_Battle
         entity_cache.Clear();
     }
 
-    /// <summary>Takes the cached fragments apart and gives the battle's memory back.</summary>
+    /// <summary>
+    /// Takes the cached fragments apart and gives the battle's memory back. A fragment without one of its lists stops
+    /// it there, with an error.
+    /// </summary>
     public static void Destroy()
     {
         Log.Info("Interface_Battle Destroy");
         foreach (var replay in _cache_ReplayData.Values)
         {
-            foreach (var frame in replay.Frames ?? [])
+            var frames = ReplayLists.FramesOf(replay);
+            foreach (var frame in frames)
             {
-                UnSpawnAll(frame?.Actions);
-                UnSpawnAll(frame?.GameStateChanges);
+                var actions = ReplayLists.ActionsOf(frame);
+                UnSpawnAll(actions);
+                var changes = ReplayLists.StateChangesOf(frame);
+                UnSpawnAll(changes);
+                actions.Clear();
+                changes.Clear();
             }
 
-            replay.Frames?.Clear();
+            frames.Clear();
         }
 
         _cache_ReplayData.Clear();
@@ -95,9 +103,5 @@ public static partial class Interface_Battle
 
     public static void ClearObjectPool<T>() where T : class => ObjectPool<T>.Clear();
 
-    private static void UnSpawnAll(List<GameAction?>? records)
-    {
-        records?.ForEach(record => record?.UnSpawn());
-        records?.Clear();
-    }
+    private static void UnSpawnAll(List<GameAction?> records) => records.ForEach(record => record?.UnSpawn());
 }

@@ -37,7 +37,7 @@ public static partial class Interface_Battle
         unit_wait_to_create[GameUnitModel.RedTemplate] = 0;
         unit_wait_to_create[GameUnitModel.BlueTemplate] = 0;
 
-        foreach (var frame in replay.Frames ?? [])
+        foreach (var frame in ReplayLists.FramesOf(replay))
         {
             _ = RealPreBattleFrame(frame);
         }
@@ -49,10 +49,13 @@ public static partial class Interface_Battle
         HandOver(EnumType.Particle, Cache_Particle);
     });
 
-    /// <summary>Counts one frame. A repeated entity id ends the counting and fails the task.</summary>
+    /// <summary>
+    /// Counts one frame. A repeated entity id, or a missing frame or list of actions, ends the counting and fails the
+    /// task.
+    /// </summary>
     public static Task RealPreBattleFrame(BattleFrame? frame) => RunToEnd(frame, static frame =>
     {
-        foreach (var action in frame?.Actions ?? [])
+        foreach (var action in ReplayLists.ActionsOf(frame))
         {
             switch (action)
             {

@@ -14,8 +14,8 @@ public sealed partial class PlayFrameService
     private bool IsCatchingUp => _targetFrame > 0;
 
     /// <summary>
-    /// Applies one frame's actions to the views. An error ends the frame's translation where it is; it is not thrown
-    /// but logged once the caller has moved on.
+    /// Applies one frame's actions to the views. An error, a missing list of actions too, ends the frame's translation
+    /// where it is; it is not thrown but logged once the caller has moved on.
     /// </summary>
     /// <param name="targetFrame">Greater than 0 when this frame is only passed through on the way to that one.</param>
     public void Translate_FrameActions(int targetFrame, BattleFrame _battle_frame, int _cur_replayidx, bool skip_frame)
@@ -25,9 +25,10 @@ public sealed partial class PlayFrameService
             cur_replayidx = _cur_replayidx;
             cur_frame = _battle_frame.Frame;
             _targetFrame = targetFrame;
-            for (var i = 0; i < _battle_frame.Actions?.Count; i++)
+            var actions = ReplayLists.ActionsOf(_battle_frame);
+            for (var i = 0; i < actions.Count; i++)
             {
-                Translate_GameAction(_battle_frame.Actions[i]);
+                Translate_GameAction(actions[i]);
             }
 
             BatchFrameAction.CalcTargetX();
