@@ -35,6 +35,17 @@ public sealed class AdaptorTests : IDisposable
         Assert.Same(_client.Host.appdomain, _client.Make<ComponentAdaptor.Adaptor>().AppDomain);
     }
 
+    [Theory]
+    [InlineData(typeof(EntityAdapter.Adapter), "Entity 0")]
+    [InlineData(typeof(Context_1_EntityAdapter_Binding_AdapterAdapter.Adapter), "Context of 0 entities")]
+    [InlineData(typeof(ListWidgetAdapter.Adapter), " (Adapter)")]
+    [InlineData(
+        typeof(ExceptionAdapter.Adapter),
+        "Korrin.Host.ExceptionAdapter+Adapter: Exception of type 'Korrin.Host.ExceptionAdapter+Adapter' was thrown.")]
+    [InlineData(typeof(IComponentAdapter.Adapter), "Korrin.Host.IComponentAdapter+Adapter")]
+    public void An_adaptor_object_that_stands_for_nothing_has_the_text_of_its_native_base(Type adaptor, string text) =>
+        Assert.Equal(text, Activator.CreateInstance(adaptor)!.ToString());
+
     [Fact]
     public void Compiled_code_calls_interpreted_objects_through_their_interfaces()
     {

@@ -7,7 +7,7 @@ public abstract class InterfaceAdaptorObject : IAdaptorObject
 {
     public InterpretedObject? ILInstance { get; protected init; }
 
-    public override string ToString() => AdaptorText.Of(this);
+    public override string ToString() => AdaptorText.Of(this, base.ToString);
 
     // Compiled collections hold the adaptor object, and must compare it as the interpreted class says.
     public override bool Equals(object? obj) => ILInstance?.Equals(obj) ?? ReferenceEquals(this, obj);

@@ -32,7 +32,7 @@ public sealed class ComponentAdaptor : AdaptorOf<ScriptComponent, ComponentAdapt
         [Transient]
         public Domain? AppDomain { get; set; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         /// <summary>
         /// Links the two, and repeats the creation step, which the engine ran while this was still empty.

@@ -19,7 +19,7 @@ public sealed class GameDataRecordAdapter : AdaptorOf<GameDataRecord, GameDataRe
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         public override void LoadFromDict(string key, Dictionary<string, object> dict) =>
             mLoadFromDict_0.Invoke(ILInstance, key, dict);

@@ -15,7 +15,7 @@ public sealed class EntityAdapter : AdaptorOf<Entity, EntityAdapter.Adapter>
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
     }
 }
 
@@ -40,7 +40,7 @@ public sealed class Context_1_EntityAdapter_Binding_AdapterAdapter
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
     }
 }
 

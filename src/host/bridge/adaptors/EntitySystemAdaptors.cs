@@ -25,7 +25,7 @@ public sealed class SystemsAdapter : AdaptorOf<Systems, SystemsAdapter.Adapter>
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         public override Systems Add(ISystem system) => mAdd_0.Ask(ILInstance, base.Add, system);
 
@@ -54,7 +54,7 @@ public sealed class ReactiveSystem_1_EntityAdapter_Binding_AdapterAdapter
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         protected override Collector<EntityAdapter.Adapter>? GetTrigger(IContext<EntityAdapter.Adapter> context) =>
             mGetTriggerMethod.Query<Collector<EntityAdapter.Adapter>>(ILInstance, context);

@@ -54,7 +54,7 @@ public sealed class ExceptionAdapter : AdaptorOf<Exception, ExceptionAdapter.Ada
 
         public new Type GetType() => mGetType_11.Ask(ILInstance, base.GetType);
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         public override Exception GetBaseException() => mGetBaseException_2.Ask(ILInstance, base.GetBaseException);
 

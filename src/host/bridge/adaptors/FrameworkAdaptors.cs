@@ -37,7 +37,7 @@ public sealed class TaskCompletionSource_1_BooleanAdapter
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
     }
 }
 
@@ -51,7 +51,7 @@ public sealed class EventArgsAdapter : AdaptorOf<EventArgs, EventArgsAdapter.Ada
 
         public InterpretedObject? ILInstance { get; }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
     }
 }
 

@@ -22,7 +22,7 @@ public sealed class JsonConverterAdapter : AdaptorOf<JsonConverter, JsonConverte
 
         public override bool CanWrite => _members.mget_CanWrite_4.Ask(ILInstance, () => base.CanWrite);
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
             _members.mWriteJson_0.Invoke(ILInstance, writer, value, serializer);
@@ -52,7 +52,7 @@ public sealed class IsoDateTimeConverterAdapter : AdaptorOf<IsoDateTimeConverter
 
         public override bool CanWrite => _members.mget_CanWrite_4.Ask(ILInstance, () => base.CanWrite);
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
         {

@@ -40,7 +40,7 @@ public sealed class TextFieldWidgetAdapter : AdaptorOf<TextFieldWidget, TextFiel
             set => _members["set_icon"].Run(ILInstance, given => base.icon = given, value);
         }
 
-        public override string ToString() => AdaptorText.Of(this);
+        public override string ToString() => AdaptorText.Of(this, base.ToString);
 
         public override void HandleControllerChanged(WidgetController controller) =>
             _members.Own().Run(ILInstance, base.HandleControllerChanged, controller);
