@@ -79,6 +79,8 @@ public static class Calls
 
     public static object ListOfOthers() => new List<Starter> { new() };
 
+    public static async Task<int> Awaited(Task<int> gate) => await gate + 1;
+
     public static long Compute(int rounds)
     {
         var list = new List<int> { 1 };

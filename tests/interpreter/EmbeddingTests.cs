@@ -91,6 +91,25 @@ public sealed class EmbeddingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Debug")]
+    [InlineData("Release")]
+    public async Task The_builders_step_an_async_method_through_the_adaptor_registered_for_state_machines(
+        string build)
+    {
+        using var domain = TestPrograms.Load(build);
+        var steps = new StrongBox<int>();
+        domain.Adapt(instance => new CountingStateMachineObject(instance, steps), typeof(IAsyncStateMachine));
+        var gate = new TaskCompletionSource<int>();
+
+        var awaited = (Task<int>)domain.Call(Calls, "Awaited", gate.Task)!;
+        Assert.Equal(1, steps.Value);
+        gate.SetResult(6);
+
+        Assert.Equal(7, await awaited);
+        Assert.Equal(2, steps.Value);
+    }
+
+    [Theory]
     [InlineData("UnregisteredSignature", typeof(NotSupportedException), "(System.Decimal) -> System.Decimal")]
     [InlineData("UnconvertedDelegate", typeof(NotSupportedException), "no convertor from (System.String)")]
     [InlineData("UnadaptedBase", typeof(TypeLoadException), "Widget derives from Korrin.Interpreter.Library.Gadget")]

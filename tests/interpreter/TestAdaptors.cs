@@ -92,6 +92,21 @@ internal sealed class StateMachineObject(InterpretedObject instance) : Interface
     public void SetStateMachine(IAsyncStateMachine stateMachine) => CallByName(nameof(SetStateMachine), stateMachine);
 }
 
+/// <summary>Counts the steps that compiled code takes through it.</summary>
+internal sealed class CountingStateMachineObject(InterpretedObject instance, StrongBox<int> steps)
+    : InterfaceObject(instance), IAsyncStateMachine
+{
+    private static readonly MemberDescriptor Step = new(typeof(IAsyncStateMachine), nameof(MoveNext));
+
+    public void MoveNext()
+    {
+        Interlocked.Increment(ref steps.Value);
+        Step.Invoke(ILInstance);
+    }
+
+    public void SetStateMachine(IAsyncStateMachine stateMachine) => CallByName(nameof(SetStateMachine), stateMachine);
+}
+
 internal sealed class ExceptionObject(InterpretedObject instance) : Exception, IAdaptorObject
 {
     private static readonly MemberDescriptor MessageMember = new(typeof(Exception), "get_Message");

@@ -87,6 +87,6 @@ internal static class TestPrograms
         return domain;
     }
 
-    private static void Adapt<T>(this Domain domain, Func<InterpretedObject, T> create, params Type[] covered)
+    public static void Adapt<T>(this Domain domain, Func<InterpretedObject, T> create, params Type[] covered)
         where T : IAdaptorObject => domain.RegisterCrossBindingAdaptor(new TestAdaptor<T>(create, covered));
 }

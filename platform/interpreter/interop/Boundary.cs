@@ -80,6 +80,14 @@ internal static class Boundary
                 : throw CannotCast(instance, type);
         }
 
+        // A struct state machine reaches the builders through the adaptor registered for it, as a class one does; the
+        // bridge steps it only in a domain that registers none. Its holder keeps the one adaptor object for good.
+        if (own.IsValueType && type == typeof(IAsyncStateMachine)
+            && own.Adaptor is { } machine && machine.AdaptorType.IsAssignableTo(type))
+        {
+            return instance.ViewThrough(machine);
+        }
+
         var counterpart = own.IsValueType ? instance : instance.Counterpart;
         if (type == typeof(object) || counterpart.GetType().IsAssignableTo(type)
             || (type.IsInterface && own.IsBridgedTo(type)))
