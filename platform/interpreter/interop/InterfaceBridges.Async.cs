@@ -7,6 +7,8 @@ namespace Korrin.Interpreter;
 // Async methods, awaiters and async iterators.
 internal static partial class InterfaceBridges
 {
+    // Steps state machines only in a domain that registers no adaptor for them, so that async methods run there too.
+    // Where one is registered, the builders are handed its objects instead (Boundary).
     [DynamicInterfaceCastableImplementation]
     private interface IAsyncStateMachineBridge : IAsyncStateMachine
     {

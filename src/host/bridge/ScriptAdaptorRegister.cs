@@ -21,6 +21,8 @@ public static class ScriptAdaptorRegister
             new ListWidgetAdapter(),
             new TextFieldWidgetAdapter(),
             new GameDataRecordAdapter(),
+            // The builders step every interpreted state machine through it, struct or class. The interpreter's own
+            // bridge for state machines serves only domains that register none, which this host never is.
             new IAsyncStateMachineAdapter(),
             new TaskCompletionSource_1_BooleanAdapter(),
             new ExceptionAdapter(),
