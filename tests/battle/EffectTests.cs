@@ -92,6 +92,20 @@ public sealed class EffectTests : StageTests
         Assert.True(Effect._animation.Owner.GetComponent<MeshRenderer>()!.IsVisible);
     }
 
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData(new[] { 2f, 1 }, "2 numbers")]
+    public void A_motion_without_its_four_numbers_is_an_error_of_the_effect_alone(float[]? numbers, string cause)
+    {
+        Player.Translate_Particle_Info = new() { ["hit"] = numbers?.ToList()! };
+
+        Stage.Play(Stage.Effect(9), Stage.Unit(1));
+
+        Assert.Contains($"The motion of the effect \"hit\" is {cause}", Assert.Single(Engine.Errors));
+        Assert.Null(Effect.inst!.GetComponent<Translate>());
+        Assert.True(UnitOf(1).isInit);
+    }
+
     [Fact]
     public void An_effect_whose_unit_goes_while_it_waits_for_the_point_never_plays()
     {

@@ -50,11 +50,20 @@ public partial class GameParticleModel
         SetRenderQueueByBone();
         _particleSystem.Play();
         _lastParticleState = eParticleState.Playing;
-        if (Player.Translate_Particle_Info?.GetValueOrDefault(Asset) is [var speed, var x, var y, var z, ..])
+        if (Player.Translate_Particle_Info?.TryGetValue(Asset, out var given) != true)
         {
-            var motion = _particleSystem.Owner.GetOrAddComponent<Translate>();
-            (motion.speed, motion.direction) = (speed, new EngineVector3(x, y, z));
+            return;
         }
+
+        if (given is not [var speed, var x, var y, var z, ..])
+        {
+            throw new InvalidDataException(
+                $"The motion of the effect \"{Asset}\" is {(given is null ? "missing" : $"{given.Count} numbers")}, "
+                + "not [speed, dx, dy, dz].");
+        }
+
+        var motion = _particleSystem.Owner.GetOrAddComponent<Translate>();
+        (motion.speed, motion.direction) = (speed, new EngineVector3(x, y, z));
     }
 
     public void EngineParticle_Stop()
