@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using Korrin.Battle;
 using Korrin.Core;
 using Trelk.Korrin.Common.Services;
@@ -112,10 +113,23 @@ internal sealed class BattlePlayer : ScriptComponent
     }
 
     /// <summary>The battle's id comes from outside, and a line break in it would add a line to the results.</summary>
-    private static string Printable(string line) =>
-        string.Concat(line.Select(character => char.IsControl(character)
-            ? "\\u" + ((int)character).ToString("x4", CultureInfo.InvariantCulture)
-            : character.ToString()));
+    private static string Printable(string line)
+    {
+        var printable = new StringBuilder(line.Length);
+        foreach (var character in line)
+        {
+            if (char.IsControl(character))
+            {
+                printable.Append("\\u").Append(((int)character).ToString("x4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                printable.Append(character);
+            }
+        }
+
+        return printable.ToString();
+    }
 
     private static IEnumerator QuitAfterTheCheers()
     {
