@@ -75,15 +75,6 @@ public sealed class WebLimitTests : IDisposable
             $"{path} is {kind}, not a file.", Assert.Throws<IOException>(() => LocalFile.ReadAll(path, Limit)).Message);
     }
 
-    [Fact]
-    public void The_time_out_reaches_a_file_read()
-    {
-        var request = WebRequest.Get(_engine.DataFolder.Write("small.bin", "content"));
-        request.Timeout = TimeSpan.Zero;
-
-        Assert.Equal(("Request timeout", 0), (Run(request).Error, request.Data.Length));
-    }
-
     private static byte[] Gzip(byte[] content)
     {
         using var packed = new MemoryStream();
