@@ -95,7 +95,7 @@ public class BundleLoadingTests : ManagerTestBase
 
         Assert.Equal($"AssetBundle: base {location} 加载失败！", reason.Message);
         var cause = way == "http" ? reason.InnerException!.Message : Assert.Single(Game.Errors);
-        Assert.Equal($"{location} is larger than its limit of 100 bytes.", cause);
+        Assert.Equal($"{location} is larger than its limit of 100 bytes", cause);
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public sealed class WebLimitTests : IDisposable
 
         Run(request);
 
-        var refusal = $"{url.Replace("file://", "")} is larger than its limit of 64 KiB.";
+        var refusal = $"{url.Replace("file://", "")} is larger than its limit of 64 KiB";
         Assert.Equal(fails ? (refusal, 0) : (null, Limit), (request.Error, request.Data.Length));
     }
 
@@ -70,9 +70,9 @@ public sealed class WebLimitTests : IDisposable
                 break;
         }
 
-        Assert.Equal($"{path} is {kind}, not a file.", Run(WebRequest.Get("file://" + path)).Error);
+        Assert.Equal($"{path} is {kind}, not a file", Run(WebRequest.Get("file://" + path)).Error);
         Assert.Equal(
-            $"{path} is {kind}, not a file.", Assert.Throws<IOException>(() => LocalFile.ReadAll(path, Limit)).Message);
+            $"{path} is {kind}, not a file", Assert.Throws<IOException>(() => LocalFile.ReadAll(path, Limit)).Message);
     }
 
     private static byte[] Gzip(byte[] content)

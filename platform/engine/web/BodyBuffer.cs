@@ -46,5 +46,5 @@ internal sealed class BodyBuffer
 
     public byte[] ToArray() => _bytes.Length == _bytes.Capacity ? _bytes.GetBuffer() : _bytes.ToArray();
 
-    private IOException TooLarge() => new($"{_source} is larger than its limit of {Describe(_maxBytes)}.");
+    private IOException TooLarge() => new($"{_source} is larger than its limit of {Describe(_maxBytes)}");
 }

@@ -20,7 +20,7 @@ public static class LocalFile
     {
         if (FileKinds.OtherThanFile(path) is { } kind)
         {
-            throw new IOException($"{path} is {kind}, not a file.");
+            throw new IOException($"{path} is {kind}, not a file");
         }
 
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
