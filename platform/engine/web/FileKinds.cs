@@ -15,8 +15,8 @@ internal static class FileKinds
     private static bool _canAsk = !OperatingSystem.IsWindows();
 
     /// <summary>
-    /// "a folder", "a named pipe", "a device" or "a socket"; null for a regular file, for a path that leads nowhere, and
-    /// when the kind cannot be told.
+    /// "a folder", "a named pipe", "a device" or "a socket"; null for a regular file, for a path that leads nowhere,
+    /// and when the kind cannot be told.
     /// </summary>
     public static string? OtherThanFile(string path)
     {

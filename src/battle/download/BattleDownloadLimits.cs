@@ -8,7 +8,7 @@ public static class BattleDownloadLimits
     /// <summary>The setting for a replay fragment, which also bounds what a compressed one may expand to.</summary>
     public const string ReplayFragmentSetting = "replay_fragment_max_bytes";
 
-    /// <summary>The setting for every other download of the battle: replay files, results, battle descriptions.</summary>
+    /// <summary>The setting for the battle's other downloads: replay files, results, battle descriptions.</summary>
     public const string BattleFileSetting = "battle_file_max_bytes";
 
     public static long ReplayFragment =>
