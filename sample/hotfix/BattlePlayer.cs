@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
+using Korrin.Battle;
 using Korrin.Core;
 using Trelk.Korrin.Common.Services;
 using VessenEngine;
@@ -58,8 +61,8 @@ internal sealed class BattlePlayer : ScriptComponent
         if (Fragments.IsExhausted)
         {
             _isPlaying = false;
-            Console.WriteLine(
-                $"Battle {_manifest!.Id} ended: winner {Fragments.Current!.Winner}, {_framesPlayed} frames");
+            Console.WriteLine(Printable(
+                $"Battle {_manifest!.Id} ended: winner {Fragments.Current!.Winner}, {_framesPlayed} frames"));
             _display!.ShowResult((eTeam)Fragments.Current.Winner);
             if (!Application.IsAttended)
             {
@@ -72,6 +75,7 @@ internal sealed class BattlePlayer : ScriptComponent
     {
         using var request = WebRequest.Get(folder + "/battle.json");
         request.Timeout = TimeSpan.FromSeconds(10);
+        request.MaxBodyBytes = BattleDownloadLimits.BattleFile;
         var battlefield = Catalog.Instantiate("Battlefield", Transform);
         yield return request.Send();
         yield return battlefield;
@@ -106,6 +110,25 @@ internal sealed class BattlePlayer : ScriptComponent
             _isSupprotRenderQueue: false);
         Fragments = new FragmentFeed(folder, _manifest);
         _isPlaying = true;
+    }
+
+    /// <summary>The battle's id comes from outside, and a line break in it would add a line to the results.</summary>
+    private static string Printable(string line)
+    {
+        var printable = new StringBuilder(line.Length);
+        foreach (var character in line)
+        {
+            if (char.IsControl(character))
+            {
+                printable.Append("\\u").Append(((int)character).ToString("x4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                printable.Append(character);
+            }
+        }
+
+        return printable.ToString();
     }
 
     private static IEnumerator QuitAfterTheCheers()

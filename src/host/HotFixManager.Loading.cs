@@ -14,6 +14,8 @@ public sealed partial class HotFixManager
     /// <summary>The exit status of a client that has no game to run.</summary>
     private const int CouldNotStart = 1;
 
+    private const long DefaultFetchSeconds = 60;
+
     public Domain? appdomain;
 
     /// <summary>The bytes of the assembly and of its symbols, kept until <see cref="Close"/>.</summary>
@@ -111,7 +113,7 @@ public sealed partial class HotFixManager
 
     private IEnumerator FetchAssembly(string failureHeading, bool waitsAFrame = false)
     {
-        using var request = WebRequest.Get(hotfixdll_string);
+        using var request = Fetch(hotfixdll_string);
         yield return request.Send();
         if ((request.Error ?? ReasonToRefuse(request)) is { } error)
         {
@@ -135,7 +137,7 @@ public sealed partial class HotFixManager
             yield break;
         }
 
-        using var request = WebRequest.Get(hotfixpdb_string);
+        using var request = Fetch(hotfixpdb_string);
         yield return request.Send();
         if (request.Error is { } error)
         {
@@ -145,6 +147,16 @@ public sealed partial class HotFixManager
 
         Log.Info("加载PDB成功！ ");
         p = new MemoryStream(request.Data);
+    }
+
+    private static WebRequest Fetch(string source)
+    {
+        var request = WebRequest.Get(source);
+        request.MaxBodyBytes =
+            Settings.GetPositiveNumber(HostSettings.AssemblyMaxBytes, WebRequest.DefaultMaxBodyBytes);
+        request.Timeout = TimeSpan.FromSeconds(
+            Settings.GetPositiveNumber(HostSettings.AssemblyTimeout, DefaultFetchSeconds));
+        return request;
     }
 
     /// <summary>An assembly without the entry type counts as one that does not load.</summary>

@@ -77,6 +77,18 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal("/update", Assert.Single(_server.Requests).Path);
     }
 
+    [Fact]
+    public void A_line_break_in_the_battle_s_id_is_escaped_in_the_result()
+    {
+        var manifest = File.ReadAllText(Path.Combine(_sampleBattle, "battle.json"));
+        _server.Serve("/battle.json", Reply.WithText(manifest.Replace("\"sample\"", "\"x\\nBattle sample\"")));
+
+        var run = Play($"--headless --replay {_server.UrlOf()}");
+
+        Assert.Equal(0, run.Status);
+        Assert.Matches(Result.Replace("^Battle ", @"^Battle x\\u000aBattle "), run.Output);
+    }
+
     [Theory]
     [InlineData("/update", true, null)]
     [InlineData("/moved", true, null)]

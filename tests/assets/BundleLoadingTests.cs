@@ -78,6 +78,27 @@ public class BundleLoadingTests : ManagerTestBase
     }
 
     [Theory]
+    [InlineData("disk")]
+    [InlineData("http")]
+    public void A_bundle_past_its_maximum_is_rejected_with_the_limit_as_its_cause(string way)
+    {
+        using var server = new LoopbackServer(Shipped);
+        Start(options => options with
+        {
+            StreamingAssetsPath = way == "http" ? server.UrlOf() : Shipped,
+            SettingOverrides = new Dictionary<string, string> { [AssetsManager.AssetBundleMaxBytesSetting] = "100" },
+        });
+        Manager.ParseResourceFile(File.ReadAllText($"{Shipped}/AssetBundles/Resource.xml"));
+        var location = Manager.GetLocalPath("base.ab");
+
+        var reason = AwaitRejection(Manager.LoadAssetBundle("base"));
+
+        Assert.Equal($"AssetBundle: base {location} 加载失败！", reason.Message);
+        var cause = way == "http" ? reason.InnerException!.Message : Assert.Single(Game.Errors);
+        Assert.Equal($"{location} is larger than its limit of 100 bytes", cause);
+    }
+
+    [Theory]
     [InlineData("base")]
     [InlineData("fx")]
     public void A_dependency_that_closes_a_cycle_is_reported_and_ignored(string dependency)

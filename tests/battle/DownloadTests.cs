@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korrin.Replay;
 using Korrin.Testing;
 using MessagePack;
@@ -61,6 +62,38 @@ public sealed class DownloadTests : StageTests
         Assert.Equal(["battle"], Stage.Commands[0].Arguments!);
         Assert.Contains(url, Assert.Single(Engine.Warnings));
         Assert.True(server.Requests.Count <= 1);
+    }
+
+    [Theory]
+    [InlineData("fragment", 100, "is larger than its limit of 100 bytes")]
+    [InlineData("expansion", 10_000, "more than its limit of 10000 bytes when expanded")]
+    [InlineData("battle file", 100, "is larger than its limit of 100 bytes")]
+    public void A_download_past_the_maximum_of_its_kind_fails_and_says_so(string kind, int limit, string cause)
+    {
+        using var server = new LoopbackServer();
+        var replay = new BattleReplay { Frames = [.. new BattleFrame?[100_000]] };
+        var fragment = MessagePackSerializer.Serialize(replay, ReplayCodec.CreateLz4Options());
+        var url = server.Serve("/0.bin", new Reply(fragment));
+        var setting = kind == "battle file"
+            ? BattleDownloadLimits.BattleFileSetting
+            : BattleDownloadLimits.ReplayFragmentSetting;
+        Settings.SetString(setting, limit.ToString(CultureInfo.InvariantCulture));
+        Interface_Battle.Init();
+
+        if (kind == "battle file")
+        {
+            var isRejected = false;
+            Requester.Get(url).Catch(_ => isRejected = true);
+            Engine.RunUntil(() => isRejected);
+        }
+        else
+        {
+            Assert.Equal(["OnReplayDownloaded_False"], Download(url));
+        }
+
+        var warning = Assert.Single(Engine.Warnings);
+        Assert.Contains(url, warning);
+        Assert.Contains(cause, warning);
     }
 
     [Fact]

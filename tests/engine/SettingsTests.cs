@@ -32,6 +32,26 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData(null, 7, 0)]
+    [InlineData(" 12 ", 12, 0)]
+    [InlineData("0", 7, 1)]
+    [InlineData("-3", 7, 1)]
+    [InlineData("1e3", 7, 1)]
+    [InlineData("many", 7, 1)]
+    public void A_number_that_is_not_whole_and_above_zero_is_reported_and_the_fallback_holds(
+        string? stored, long expected, int warnings)
+    {
+        using var engine = new TestEngine();
+        if (stored is not null)
+        {
+            Settings.SetString("limit", stored);
+        }
+
+        Assert.Equal(expected, Settings.GetPositiveNumber("limit", 7));
+        Assert.Equal(warnings, engine.Warnings.Count(warning => warning.Contains("limit")));
+    }
+
+    [Theory]
     [InlineData("{\"cut\": \"of")]
     [InlineData("[1]")]
     public void An_unreadable_store_is_reported_and_set_aside(string content)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Korrin.Testing;
 using VessenEngine;
@@ -22,6 +23,8 @@ public sealed class LoadingTests : IDisposable
     [InlineData("http", "silent", "right", "The server was silent")]
     [InlineData("http", "truncated", "right", "LoadAssembly 异常")]
     [InlineData("file", "foreign", "none", "HotFix.StartUp was not found")]
+    [InlineData("http", "trickling", "right", "加载热更dll失败!  \nRequest timeout")]
+    [InlineData("file", "oversized", "none", "stored.bin is larger than its limit of")]
     public void A_stored_source_runs_only_if_it_is_trusted_and_loads_and_the_default_runs_otherwise(
         string scheme, string content, string digest, string? error)
     {
@@ -31,6 +34,7 @@ public sealed class LoadingTests : IDisposable
         {
             "truncated" => _assembly[..600],
             "foreign" => File.ReadAllBytes(typeof(Reply).Assembly.Location),
+            "oversized" => [.. _assembly, 0],
             _ => _assembly,
         };
         var source = scheme == "file"
@@ -39,7 +43,12 @@ public sealed class LoadingTests : IDisposable
             {
                 Status = content == "absent" ? 404 : 200,
                 Delay = content == "silent" ? Timeout.InfiniteTimeSpan : TimeSpan.Zero,
+                BytePause = content == "trickling" ? TimeSpan.FromSeconds(0.1) : TimeSpan.Zero,
             });
+
+        // The limits let the shipped assembly through, and stop the stored one when it trickles or has a byte more.
+        Settings.SetString("hotfixdll_timeout_seconds", content == "trickling" ? "1" : "");
+        Settings.SetString("hotfixdll_max_bytes", _assembly.Length.ToString(CultureInfo.InvariantCulture));
         Settings.SetString("hotfixdll_string", source);
         Settings.SetString("hotfixpdb_string", _server.UrlOf("/symbols"));
         if (digest != "none")

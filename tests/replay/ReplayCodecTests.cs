@@ -49,6 +49,24 @@ public class ReplayCodecTests
     [Theory]
     [InlineData(MessagePackCompression.Lz4Block)]
     [InlineData(MessagePackCompression.Lz4BlockArray)]
+    public void Data_that_declares_more_than_the_limit_is_refused_before_it_is_expanded(MessagePackCompression layout)
+    {
+        var replay = new BattleReplay { Frames = [.. new BattleFrame?[3_000_000]] };
+        var bytes = MessagePackSerializer.Serialize(replay, Lz4.WithCompression(layout));
+        var limited = ReplayCodec.CreateLz4Options(maxExpandedBytes: 1 << 20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var refusal = Assert.Throws<MessagePackSerializationException>(
+            () => ReplayCodec.Decode<BattleReplay>(bytes, limited));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 19);
+        Assert.Contains("limit of 1048576 bytes", refusal.Message);
+        Assert.Equal(1 << 20, limited.Security.MaximumDecompressedSize);
+    }
+
+    [Theory]
+    [InlineData(MessagePackCompression.Lz4Block)]
+    [InlineData(MessagePackCompression.Lz4BlockArray)]
     public void Literals_and_repeats_of_any_length_and_distance_expand_to_what_was_compressed(
         MessagePackCompression layout)
     {

@@ -86,11 +86,21 @@ public sealed class LoopbackServer : IDisposable
 
         var reply = _routes.GetValueOrDefault(request.Path, FromFolder)(request);
         await Task.Delay(reply.Delay, _stop.Token);
+        var framing = reply.IsEndless ? "Transfer-Encoding: chunked" : $"Content-Length: {reply.Body.Length}";
         var head = $"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}\r\n"
             + string.Concat(reply.Headers.Select(header => $"{header.Key}: {header.Value}\r\n"))
-            + $"Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
-        var sentLength = reply.CutAfter ?? reply.Body.Length;
+            + $"{framing}\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.Latin1.GetBytes(head), _stop.Token);
+        if (reply.IsEndless)
+        {
+            byte[] chunk = [.. Encoding.Latin1.GetBytes($"{reply.Body.Length:x}\r\n"), .. reply.Body, .. "\r\n"u8];
+            while (true)
+            {
+                await stream.WriteAsync(chunk, _stop.Token);
+            }
+        }
+
+        var sentLength = reply.CutAfter ?? reply.Body.Length;
         var pieceLength = reply.BytePause == TimeSpan.Zero ? sentLength : 1;
         for (var sent = 0; sent < sentLength; sent += pieceLength)
         {
@@ -149,6 +159,9 @@ public sealed record Reply(byte[] Body)
 
     /// <summary>How long it keeps silent after each byte of the body.</summary>
     public TimeSpan BytePause { get; init; }
+
+    /// <summary>Sends the body over and over, in chunks, until the client hangs up.</summary>
+    public bool IsEndless { get; init; }
 
     /// <summary>Closes the connection after this many bytes of the body that was announced.</summary>
     public int? CutAfter { get; init; }

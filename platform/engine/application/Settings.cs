@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace VessenEngine;
@@ -13,6 +14,26 @@ public static class Settings
     public static string GetString(string key, string fallback = "") =>
         Engine.Current.Options.SettingOverrides.GetValueOrDefault(key)
         ?? Current.Values.GetValueOrDefault(key, fallback);
+
+    /// <summary>
+    /// A whole number above zero, such as a limit. A value of another form is reported, and the fallback holds.
+    /// </summary>
+    public static long GetPositiveNumber(string key, long fallback)
+    {
+        var text = GetString(key).Trim();
+        if (text.Length == 0)
+        {
+            return fallback;
+        }
+
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0)
+        {
+            return number;
+        }
+
+        Log.Warning($"The setting {key} is \"{text}\", not a whole number above 0, so {fallback} holds.");
+        return fallback;
+    }
 
     public static bool HasKey(string key) =>
         Engine.Current.Options.SettingOverrides.ContainsKey(key) || Current.Values.ContainsKey(key);

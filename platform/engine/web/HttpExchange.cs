@@ -45,7 +45,8 @@ internal sealed class HttpExchange : IDisposable
             if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
             {
                 var error = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}";
-                return new WebAnswer(status, error, await watch.Download(response.Content), isSecure);
+                var body = await watch.Download(response.Content, request.Url, request.MaxBodyBytes);
+                return new WebAnswer(status, error, body, isSecure);
             }
 
             target = new Uri(target, location);

@@ -25,14 +25,17 @@ internal sealed class StallWatch : IDisposable
 
     public HttpContent Upload(byte[] bytes) => new WatchedUpload(this, bytes);
 
-    public async Task<byte[]> Download(HttpContent content)
+    /// <param name="url">The URL that was asked for, for the error.</param>
+    /// <exception cref="IOException">The body, decompressed, is longer than <paramref name="maxBytes"/>.</exception>
+    public async Task<byte[]> Download(HttpContent content, string url, long maxBytes)
     {
+        // A decompressed body declares no length, and is counted as it arrives.
+        var body = new BodyBuffer(url, maxBytes, content.Headers.ContentLength);
         await using var source = await content.ReadAsStreamAsync(Token);
-        using var body = new MemoryStream();
         var piece = new byte[PieceSize];
         while (await source.ReadAsync(piece, Token) is > 0 and var count)
         {
-            body.Write(piece, 0, count);
+            body.Add(piece.AsSpan(0, count));
             NoteProgress();
         }
 

@@ -8,6 +8,9 @@ namespace VessenEngine;
 /// </summary>
 public sealed class WebRequest : Operation, IDisposable
 {
+    /// <summary>64 MiB.</summary>
+    public const long DefaultMaxBodyBytes = 64L << 20;
+
     private readonly CancellationTokenSource _abort = new();
     private bool _isSent;
 
@@ -19,6 +22,12 @@ public sealed class WebRequest : Operation, IDisposable
     /// Wall-clock time for the whole exchange, redirects and body included; null waits as long as bytes keep moving.
     /// </summary>
     public TimeSpan? Timeout { get; set; }
+
+    /// <summary>
+    /// The most bytes that the body may have once decompressed, a file's included; past it the request fails. Checked
+    /// against the declared length before reading, and again as the bytes arrive.
+    /// </summary>
+    public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
 
     /// <summary>The HTTP status of the last answer; 0 when there was none.</summary>
     public int Status { get; private set; }

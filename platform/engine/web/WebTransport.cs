@@ -41,12 +41,11 @@ internal sealed class WebTransport : EngineSystem
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
         using var watch = new StallWatch(_stallLimit, deadline.Token);
+        var isFile = FileUrls.TryGetPath(request.Url, out var path);
         try
         {
             deadline.CancelAfter(request.Timeout ?? Timeout.InfiniteTimeSpan);
-            return FileUrls.TryGetPath(request.Url, out var path)
-                ? new WebAnswer(200, null, File.ReadAllBytes(path))
-                : await _http.Value.Run(request, watch);
+            return isFile ? await Read(path, request.MaxBodyBytes, watch) : await _http.Value.Run(request, watch);
         }
         catch (Exception) when (deadline.IsCancellationRequested)
         {
@@ -54,11 +53,22 @@ internal sealed class WebTransport : EngineSystem
         }
         catch (Exception) when (watch.Token.IsCancellationRequested)
         {
-            return WebAnswer.Failure($"The server was silent for {_stallLimit.TotalSeconds} s");
+            var silent = isFile ? $"The file {path} gave nothing" : "The server was silent";
+            return WebAnswer.Failure($"{silent} for {_stallLimit.TotalSeconds} s");
         }
         catch (Exception exception)
         {
             return WebAnswer.Failure(exception.GetBaseException().Message);
         }
+    }
+
+    /// <summary>
+    /// A read that blocks cannot be interrupted, so one that outlives the time-out or the stall limit is left behind;
+    /// it stops at its next piece.
+    /// </summary>
+    private static async Task<WebAnswer> Read(string path, long maxBytes, StallWatch watch)
+    {
+        var reading = Task.Run(() => LocalFile.ReadAll(path, maxBytes, watch.NoteProgress, watch.Token));
+        return new WebAnswer(200, null, await reading.WaitAsync(watch.Token));
     }
 }

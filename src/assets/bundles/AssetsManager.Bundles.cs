@@ -7,6 +7,9 @@ namespace Korrin.Assets;
 
 public sealed partial class AssetsManager
 {
+    // Real bundles can be large.
+    private const long DefaultMaxBundleBytes = 1L << 30;
+
     /// <summary>
     /// Loads a bundle after those it depends on, and takes no reference. An undeclared name and bytes that are no
     /// bundle resolve with null. A failed fetch rejects this request and every later one of the same bundle.
@@ -42,20 +45,25 @@ public sealed partial class AssetsManager
     public IEnumerator DownloadAssetBundle(Promise<AssetBundle?> promise, string bundleName, string url)
     {
         byte[]? bytes;
+        string? cause = null;
+        var maxBytes = Settings.GetPositiveNumber(AssetBundleMaxBytesSetting, DefaultMaxBundleBytes);
         if (Application.Platform == PlatformKind.Android || url.Contains("://"))
         {
             using var request = WebRequest.Get(url);
+            request.MaxBodyBytes = maxBytes;
             yield return request.Send();
-            bytes = request.Error is null ? request.Data : null;
+            (bytes, cause) = (request.Error is null ? request.Data : null, request.Error);
         }
         else
         {
-            bytes = ReadFile(url);
+            bytes = ReadFile(url, maxBytes);
         }
 
         if (bytes is null)
         {
-            promise.Reject(new Exception($"AssetBundle: {bundleName} {url} 加载失败！"));
+            // Callers know the message; the cause goes with it.
+            var reason = cause is null ? null : new IOException(cause);
+            promise.Reject(new Exception($"AssetBundle: {bundleName} {url} 加载失败！", reason));
             yield break;
         }
 
@@ -65,11 +73,11 @@ public sealed partial class AssetsManager
         promise.Resolve(bundle);
     }
 
-    private static byte[]? ReadFile(string path)
+    private static byte[]? ReadFile(string path, long maxBytes)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.Exists(path) ? LocalFile.ReadAll(path, maxBytes) : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,9 @@ namespace Korrin.Assets;
 /// </summary>
 public sealed partial class AssetsManager : ScriptComponent
 {
+    /// <summary>The setting for the most bytes that one bundle may have, fetched or read; 1 GiB without it.</summary>
+    public const string AssetBundleMaxBytesSetting = "asset_bundle_max_bytes";
+
     public static string AssetBundleFileSuffix = ".ab";
     public static string AssetBundleFilePath = "";
 

@@ -32,13 +32,20 @@ public sealed class BattleRequestHelper : ScriptComponent
 
     public void SetToken(string? token) => _cookies = $"SESSID={token}";
 
-    /// <summary>A failure is logged and rejects the promise without a reason; there is no retry.</summary>
+    /// <summary>
+    /// A failure is logged and rejects the promise without a reason; there is no retry. The body may have
+    /// <see cref="BattleDownloadLimits.BattleFile"/> bytes.
+    /// </summary>
     public IPromise<WebRequest> Get(string url, int retryTimes = 0) =>
-        Begin<WebRequest>(promise => SendGet(promise, url, retryTimes));
+        Get(url, retryTimes, BattleDownloadLimits.BattleFile);
 
     /// <summary>After a failure the request is sent again as soon as the content host can be reached.</summary>
     public IPromise<WebRequest> Post(string url, byte[] data, int retryTimes = 0) =>
         Begin<WebRequest>(promise => SendPost(promise, url, data, retryTimes));
+
+    /// <inheritdoc cref="Get(string, int)"/>
+    internal IPromise<WebRequest> Get(string url, int retryTimes, long maxBodyBytes) =>
+        Begin<WebRequest>(promise => SendGet(promise, url, retryTimes, maxBodyBytes));
 
     /// <summary>Resolves when the probe file answers, however long that takes.</summary>
     public IPromise<bool> CheckNetworkReachability() => Begin<bool>(CheckNetworkReachabilityRoutine);
@@ -72,7 +79,7 @@ public sealed class BattleRequestHelper : ScriptComponent
         return promise;
     }
 
-    private IEnumerator SendGet(Promise<WebRequest> promise, string url, int retryTimes)
+    private IEnumerator SendGet(Promise<WebRequest> promise, string url, int retryTimes, long maxBodyBytes)
     {
         if (retryTimes > _maxRetryTimes)
         {
@@ -81,7 +88,7 @@ public sealed class BattleRequestHelper : ScriptComponent
             yield break;
         }
 
-        yield return Send(WebRequest.Get(url), promise, error =>
+        yield return Send(WebRequest.Get(url), maxBodyBytes, promise, error =>
         {
             Log.Warning($"VessenRequestHelper error ={error}, url = {url}");
             promise.Reject();
@@ -96,16 +103,18 @@ public sealed class BattleRequestHelper : ScriptComponent
             yield break;
         }
 
-        yield return Send(WebRequest.Post(url, data, "application/octet-stream"), promise, error =>
+        var request = WebRequest.Post(url, data, "application/octet-stream");
+        yield return Send(request, BattleDownloadLimits.BattleFile, promise, error =>
         {
             Log.Info(error);
             CheckNetworkReachability().Then(_ => StartRoutine(SendPost(promise, url, data, retryTimes + 1)));
         });
     }
 
-    private IEnumerator Send(WebRequest request, Promise<WebRequest> promise, Action<string> onError)
+    private IEnumerator Send(WebRequest request, long maxBodyBytes, Promise<WebRequest> promise, Action<string> onError)
     {
         request.Timeout = Timeout;
+        request.MaxBodyBytes = maxBodyBytes;
         if (SetHeaders(request) is { } refused)
         {
             request.Dispose();

@@ -18,7 +18,9 @@ public static partial class Interface_Battle
     {
         try
         {
-            Requester.Get(_url).Then(Deliver).Catch(_ => HotFixHost.Required.Call(DownloadFailed, [_battleId]));
+            Requester.Get(_url, 0, BattleDownloadLimits.ReplayFragment)
+                .Then(Deliver)
+                .Catch(_ => HotFixHost.Required.Call(DownloadFailed, [_battleId]));
         }
         catch (Exception exception)
         {

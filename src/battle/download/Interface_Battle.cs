@@ -30,7 +30,7 @@ public static partial class Interface_Battle
     public static void Init()
     {
         MessagePackResolverInitializer.Initialize();
-        _LZ4Options = ReplayCodec.CreateLz4Options();
+        _LZ4Options = ReplayCodec.CreateLz4Options(BattleDownloadLimits.ReplayFragment);
     }
 
     public static void SyncStringMap(Dictionary<uint, string>? _stringMap) => StringMap = _stringMap;

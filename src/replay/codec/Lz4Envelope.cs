@@ -13,28 +13,28 @@ internal sealed class Lz4Envelope
     private const long MaxExpansion = 255;
 
     private readonly List<(int Length, ReadOnlyMemory<byte> Data)> _blocks = [];
+    private readonly int _maxExpandedLength;
 
-    private Lz4Envelope()
-    {
-    }
+    private Lz4Envelope(int maxExpandedLength) => _maxExpandedLength = Math.Min(maxExpandedLength, Array.MaxLength);
 
     public int ExpandedLength { get; private set; }
 
     /// <summary>Null when the bytes are not compressed.</summary>
-    public static Lz4Envelope? Open(ReadOnlyMemory<byte> bytes)
+    /// <param name="maxExpandedLength">The most that all the blocks together may declare.</param>
+    public static Lz4Envelope? Open(ReadOnlyMemory<byte> bytes, int maxExpandedLength)
     {
         try
         {
             var reader = new MessagePackReader(bytes);
             if (IsExtension(reader, SingleBlockType))
             {
-                return OpenSingleBlock(ref reader);
+                return OpenSingleBlock(ref reader, maxExpandedLength);
             }
 
             return reader.NextMessagePackType == MessagePackType.Array
                 && reader.ReadArrayHeader() is > 0 and var elements
                 && IsExtension(reader, BlockArrayType)
-                    ? OpenBlockArray(ref reader, elements - 1)
+                    ? OpenBlockArray(ref reader, elements - 1, maxExpandedLength)
                     : null;
         }
         catch (Exception e) when (e is EndOfStreamException or OverflowException)
@@ -53,18 +53,18 @@ internal sealed class Lz4Envelope
         }
     }
 
-    private static Lz4Envelope OpenSingleBlock(ref MessagePackReader reader)
+    private static Lz4Envelope OpenSingleBlock(ref MessagePackReader reader, int maxExpandedLength)
     {
-        var envelope = new Lz4Envelope();
+        var envelope = new Lz4Envelope(maxExpandedLength);
         var payload = new MessagePackReader(reader.ReadExtensionFormat().Data);
         var length = payload.ReadInt32();
         envelope.Add(length, payload.Sequence.Slice(payload.Position));
         return envelope;
     }
 
-    private static Lz4Envelope OpenBlockArray(ref MessagePackReader reader, int count)
+    private static Lz4Envelope OpenBlockArray(ref MessagePackReader reader, int count, int maxExpandedLength)
     {
-        var envelope = new Lz4Envelope();
+        var envelope = new Lz4Envelope(maxExpandedLength);
         var lengths = new MessagePackReader(reader.ReadExtensionFormat().Data);
         for (var i = 0; i < count; i++)
         {
@@ -85,10 +85,16 @@ internal sealed class Lz4Envelope
 
     private void Add(int length, ReadOnlySequence<byte> data)
     {
-        if (length < 0 || length > data.Length * MaxExpansion || length > Array.MaxLength - ExpandedLength)
+        if (length < 0 || length > data.Length * MaxExpansion)
         {
             throw new MessagePackSerializationException(
                 $"An LZ4 block of {data.Length} bytes cannot hold the {length} bytes that it declares.");
+        }
+
+        if (length > _maxExpandedLength - ExpandedLength)
+        {
+            throw new MessagePackSerializationException(
+                $"The data declares more than its limit of {_maxExpandedLength} bytes when expanded.");
         }
 
         if (length > 0)

@@ -10,8 +10,15 @@ namespace Korrin.Replay;
 public static class ReplayCodec
 {
     /// <summary>A fresh copy of the default options that writes LZ4 block arrays and reads either LZ4 layout.</summary>
-    public static MessagePackSerializerOptions CreateLz4Options() =>
-        MessagePackSerializer.DefaultOptions.WithCompression(MessagePackCompression.Lz4BlockArray);
+    /// <param name="maxExpandedBytes">
+    /// The most that compressed data may declare it expands to; more is refused before anything is expanded.
+    /// </param>
+    public static MessagePackSerializerOptions CreateLz4Options(long maxExpandedBytes = int.MaxValue)
+    {
+        var options = MessagePackSerializer.DefaultOptions.WithCompression(MessagePackCompression.Lz4BlockArray);
+        return options.WithSecurity(
+            options.Security.WithMaximumDecompressedSize((int)Math.Clamp(maxExpandedBytes, 0, int.MaxValue)));
+    }
 
     /// <summary>Decodes one value; without options, an uncompressed one. Nil gives null.</summary>
     /// <exception cref="MessagePackSerializationException">The bytes are not such a value.</exception>
@@ -19,7 +26,8 @@ public static class ReplayCodec
         where T : class
     {
         options ??= MessagePackSerializer.DefaultOptions;
-        if (options.Compression == MessagePackCompression.None || Lz4Envelope.Open(bytes) is not { } envelope)
+        if (options.Compression == MessagePackCompression.None
+            || Lz4Envelope.Open(bytes, options.Security.MaximumDecompressedSize) is not { } envelope)
         {
             return MessagePackSerializer.Deserialize<T?>(bytes, options);
         }
