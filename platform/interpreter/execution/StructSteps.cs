@@ -37,6 +37,10 @@ internal static class StructSteps
     // A = the value in box B; a missing box gives the default.
     public static Step Unbox(DomainType type) => (a, b, _) => type.Write(a, b.Reference);
 
+    // A = the value in box B, which must be null or hold exactly the nullable's underlying type.
+    public static Step UnboxNullable(CompiledType type) =>
+        (a, b, _) => type.Write(a, type.RequireExactlyUnderlying(b.Reference));
+
     // A = pointer to the data of the box at pointer B, which is replaced by a copy first if others may share it.
     public static Step Unshare(InterpretedType type, bool isElement) => (a, b, _) =>
     {
