@@ -40,11 +40,11 @@ public static class StrictUnboxing
         }
 
         return Show(
-            message,
-            Try(() => (Colour)one), Try(() => (Colour?)one), Try(() => (Colour?)red), Try(() => (Colour?)nothing),
-            Try(() => (int)red), Try(() => (int?)red), Try(() => (Colour)dark), Try(() => (Colour?)dark),
-            Try(() => (Colour)(object)1u), Try(() => (Colour)(object)1L), Try(() => (uint)red),
-            Try(() => (long?)one), Try(() => (Small)small), Try(() => (Small?)small), Try(() => (byte?)(object)Small.One),
+            message, Try(() => (Colour)one), Try(() => (Colour?)one), Try(() => (Colour?)red),
+            Try(() => (Colour?)nothing), Try(() => (int)red), Try(() => (int?)red), Try(() => (Colour)dark),
+            Try(() => (Colour?)dark), Try(() => (Colour)(object)1u), Try(() => (Colour)(object)1L),
+            Try(() => (uint)red), Try(() => (long?)one), Try(() => (Small)small), Try(() => (Small?)small),
+            Try(() => (byte?)(object)Small.One),
             Try(() => (DayOfWeek)one), Try(() => (DayOfWeek?)one), Try(() => (int?)monday), Try(() => (Colour)monday),
             Try(() => (Colour?)monday), Try(() => Open<Colour?>(one)), Try(() => Open<Colour?>(red)),
             Try(() => Open<int?>(red)), Try(() => Open<Colour>(one)), one is Colour, red is int, red is Colour,

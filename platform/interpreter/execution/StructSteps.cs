@@ -74,11 +74,15 @@ internal static class StructSteps
     // if their type is known.
     public static Step Share(InterpretedType? element) => (_, b, _) =>
     {
-        if (b.Reference is not Array array || array.GetType().GetElementType() != typeof(InterpretedObject))
+        if (b.Reference is Array array && array.GetType().GetElementType() == typeof(InterpretedObject))
         {
-            return;
+            ShareElements(array, element);
         }
+    };
 
+    /// <summary>The same for an array that is known to hold interpreted structs, of any rank.</summary>
+    public static void ShareElements(Array array, InterpretedType? element)
+    {
         InterpretedObject? zero = null;
         ref var first = ref RawObject.AsReference(ref MemoryMarshal.GetArrayDataReference(array));
         foreach (ref var cell in MemoryMarshal.CreateSpan(ref first, array.Length))
@@ -88,5 +92,5 @@ internal static class StructSteps
                 box.IsExclusive = false;
             }
         }
-    };
+    }
 }
