@@ -120,6 +120,8 @@ public static class FailedSteps
         try { i = lambda(); } catch (FormatException) { }
         try { point = pointOf(i); } catch (FormatException) { }
         try { i = Deeper(i); } catch (FormatException) { }
+        try { t = ((object)shape).ToString(); } catch (FormatException) { }
+        try { i = ((IComparable)shape).CompareTo(null); } catch (FormatException) { }
         try
         {
             try { i = new Circle().Corners(); } finally { steps.Add($"finally {i}"); }
@@ -156,6 +158,8 @@ public static class FailedSteps
         try { i = Convert.ToInt32(boxed, null) + int.Parse("x"); } catch (FormatException) { }
         try { t = string.Format("{1}", "a"); } catch (FormatException) { }
         try { list = new List<int>(-1); } catch (ArgumentOutOfRangeException) { }
+        try { i = list.Sum(n => n < 3 ? n : throw new FormatException()); } catch (FormatException) { }
+        try { point = points.First(p => p.X > 4 || Fail<bool>()); } catch (FormatException) { }
         return Show(i, d, t, moment.Year, list.Count, point, one);
     }
 
@@ -189,8 +193,12 @@ public static class FailedSteps
         public int Corners() => 4;
     }
 
-    private class Circle : IShape
+    private class Circle : IShape, IComparable
     {
         public int Corners() => throw new FormatException();
+
+        public int CompareTo(object other) => throw new FormatException();
+
+        public override string ToString() => throw new FormatException();
     }
 }
