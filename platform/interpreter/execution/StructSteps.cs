@@ -37,6 +37,10 @@ internal static class StructSteps
     // A = the value in box B; a missing box gives the default.
     public static Step Unbox(DomainType type) => (a, b, _) => type.Write(a, b.Reference);
 
+    // A = the value in box B, which must be null or hold exactly the nullable's underlying type.
+    public static Step UnboxNullable(CompiledType type) =>
+        (a, b, _) => type.Write(a, type.RequireExactlyUnderlying(b.Reference));
+
     // A = pointer to the data of the box at pointer B, which is replaced by a copy first if others may share it.
     public static Step Unshare(InterpretedType type, bool isElement) => (a, b, _) =>
     {
@@ -70,11 +74,15 @@ internal static class StructSteps
     // if their type is known.
     public static Step Share(InterpretedType? element) => (_, b, _) =>
     {
-        if (b.Reference is not Array array || array.GetType().GetElementType() != typeof(InterpretedObject))
+        if (b.Reference is Array array && array.GetType().GetElementType() == typeof(InterpretedObject))
         {
-            return;
+            ShareElements(array, element);
         }
+    };
 
+    /// <summary>The same for an array that is known to hold interpreted structs, of any rank.</summary>
+    public static void ShareElements(Array array, InterpretedType? element)
+    {
         InterpretedObject? zero = null;
         ref var first = ref RawObject.AsReference(ref MemoryMarshal.GetArrayDataReference(array));
         foreach (ref var cell in MemoryMarshal.CreateSpan(ref first, array.Length))
@@ -84,5 +92,5 @@ internal static class StructSteps
                 box.IsExclusive = false;
             }
         }
-    };
+    }
 }

@@ -25,42 +25,44 @@ internal sealed class BoxedCall(
     /// <summary>Makes the register point at a new variable with the given value.</summary>
     public static void PointAtCopy(Register pointer, DomainType type, object? value)
     {
-        switch (type.Storage)
+        var (cell, offset) = type.Storage switch
         {
-            case Storage.Held:
-                pointer.PointAt(type.NewHolder(), type.HolderOffset);
-                break;
-            case Storage.Reference:
-                pointer.PointAt(new LooseCell[1], RawObject.FirstElement);
-                break;
-            default:
-                pointer.PointAt(new byte[type.Size], RawObject.FirstElement);
-                break;
-        }
+            Storage.Held => (type.NewHolder(), type.HolderOffset),
+            Storage.Reference => (new LooseCell[1], RawObject.FirstElement),
+            _ => ((object)new byte[type.Size], RawObject.FirstElement),
+        };
 
-        Store(pointer, type, value);
+        // The register may be a variable, which keeps its value if the value does not fit the type.
+        Store(cell, ref RawObject.At(cell, offset), type, value);
+        pointer.PointAt(cell, offset);
     }
 
     /// <summary>Writes a value of either side through a pointer; null stands for the default.</summary>
-    public static void Store(Register pointer, DomainType type, object? value)
-    {
-        if (!type.IsValueType)
-        {
-            RawObject.AsReference(ref pointer.Target) = InFormFor(pointer, type, type.Adopt(value));
-        }
-        else if (value is null)
-        {
-            type.Clear(ref pointer.Target);
-        }
-        else
-        {
-            type.Unbox(Boundary.FromCompiled(value), ref pointer.Target);
-        }
-    }
+    public static void Store(Register pointer, DomainType type, object? value) =>
+        Store(pointer.Reference, ref pointer.Target, type, value);
 
     /// <summary>A reference in the form that the cell behind a pointer holds.</summary>
     public static object? InFormFor(Register pointer, DomainType type, object? value) =>
-        Boundary.IsInterpreterMemory(pointer.Reference) ? value : Boundary.ToCompiled(value, type.ClrType);
+        InFormFor(pointer.Reference, type, value);
+
+    private static object? InFormFor(object? owner, DomainType type, object? value) =>
+        Boundary.IsInterpreterMemory(owner) ? value : Boundary.ToCompiled(value, type.ClrType);
+
+    private static void Store(object? owner, ref byte target, DomainType type, object? value)
+    {
+        if (!type.IsValueType)
+        {
+            RawObject.AsReference(ref target) = InFormFor(owner, type, type.Adopt(value));
+        }
+        else if (value is null)
+        {
+            type.Clear(ref target);
+        }
+        else
+        {
+            type.Unbox(Boundary.FromCompiled(value), ref target);
+        }
+    }
 
     public override void Invoke(Register frame, Register result)
     {

@@ -28,7 +28,7 @@ internal static class BuiltInRedirections
             nameof(Activator.CreateInstance) when owner == typeof(Activator) && argument is not null =>
                 _ => argument.Construct([]),
             nameof(Activator.CreateInstance) when owner == typeof(Activator) && takesType => CreateInstance,
-            nameof(Array.CreateInstance) when owner == typeof(Array) => WithCompiledTypes,
+            nameof(Array.CreateInstance) when owner == typeof(Array) => CreateArray,
             nameof(Type.MakeGenericType) when owner == typeof(Type) => WithCompiledTypes,
             nameof(Type.GetType) when owner == typeof(Type) && method.IsStatic =>
                 call => call.Domain.FindType((string)call.Arguments[0]!)?.Descriptor ?? call.CallOriginal(),
@@ -99,6 +99,19 @@ internal static class BuiltInRedirections
         }
 
         return call.CallOriginal();
+    }
+
+    // An untouched element of an array of interpreted structs is null, which GetValue would hand out as it is.
+    private static object? CreateArray(RedirectedCall call)
+    {
+        var element = InterpretedType.Of(call.Arguments[0] as Type);
+        var array = WithCompiledTypes(call);
+        if (element is { IsInterpretedStruct: true })
+        {
+            StructSteps.ShareElements((Array)array!, element);
+        }
+
+        return array;
     }
 
     private static object? TestType(RedirectedCall call) => call.Arguments switch

@@ -126,17 +126,21 @@ internal sealed partial class Translator
     private void CallArrayMember(ArrayType type, string name)
     {
         var value = name == "Set" ? Pop(type.Element) : default;
+        // These members take 32-bit numbers, of which a native one passes its low half.
         var indices = new int[Math.Max(type.Rank, 1)];
         for (var i = indices.Length - 1; i >= 0; i--)
         {
-            indices[i] = PopIndex();
+            var index = Pop();
+            indices[i] = InRegister(index.Storage == Storage.Int64 ? index : Coerce(index, _types.Int32));
         }
 
         if (name == ConstructorInfo.ConstructorName)
         {
             var compiled = type.ClrType;
             Produce(type, (a, frame, _) => a.Reference = Array.CreateInstanceFromArrayType(
-                compiled, Array.ConvertAll(indices, register => (frame + register).Int32)));
+                compiled, Array.ConvertAll(indices, register => (frame + register).Int32 is >= 0 and var length
+                    ? length
+                    : throw new OverflowException())));
             return;
         }
 
@@ -164,8 +168,9 @@ internal sealed partial class Translator
             var position = 0L;
             for (var dimension = 0; dimension < indices.Length; dimension++)
             {
-                var (index, length) = ((frame + indices[dimension]).Int32, array.GetLength(dimension));
-                position = (uint)index < (uint)length
+                var index = (long)(frame + indices[dimension]).Int32 - array.GetLowerBound(dimension);
+                var length = array.GetLength(dimension);
+                position = (ulong)index < (ulong)length
                     ? (position * length) + index
                     : throw new IndexOutOfRangeException();
             }

@@ -53,6 +53,7 @@ internal sealed partial class Translator
 
         if (method.Result.Storage != Storage.Void)
         {
+            // The callee writes A only as it returns, so A may be a variable.
             Push(method.Result);
             _producer = _code.Count - 1;
         }

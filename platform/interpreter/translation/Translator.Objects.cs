@@ -130,11 +130,13 @@ internal sealed partial class Translator
         }
 
         var box = InRegister(Pop(Storage.Reference));
-        if (type is not CompiledType { NullableOf: not null })
+        if (type is CompiledType { NullableOf: not null } nullable)
         {
-            Emit(Op.CheckNull, b: box);
+            Produce(type, StructSteps.UnboxNullable(nullable), box);
+            return;
         }
 
+        Emit(Op.CheckNull, b: box);
         Produce(type, StructSteps.Unbox(type), box);
     }
 

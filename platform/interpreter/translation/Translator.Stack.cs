@@ -30,7 +30,8 @@ internal sealed partial class Translator
     private void Emit(Step step, int a = 0, int b = 0, int c = 0) => Emit(Op.Step, a, b, c, Index(step));
 
     /// <summary>
-    /// Emits an instruction that reads all of its operands before it writes A, and pushes its result.
+    /// Emits an instruction that reads all of its operands before it writes A, and pushes its result. A store may
+    /// redirect A to a variable, which a handler then reads, so an instruction that fails must leave A as it was.
     /// </summary>
     private ref Instruction Produce(DomainType type, Op op, int b = 0, int c = 0, int k = 0, int size = 0)
     {

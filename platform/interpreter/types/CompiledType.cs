@@ -133,6 +133,20 @@ internal sealed class CompiledType(Domain domain, Type definition, DomainType[] 
             ref data);
     }
 
+    /// <summary>
+    /// Lets the unbox instruction open a box as this nullable type only if it holds exactly the underlying type: an
+    /// enumeration and its number, which other unboxing takes for each other, do not count here.
+    /// </summary>
+    internal object? RequireExactlyUnderlying(object? box) => box switch
+    {
+        null => null,
+        InterpretedObject value when value.Type == NullableOf => box,
+        Optional<InterpretedObject> when NullableOf is { IsInterpretedStruct: true } => box,
+        InterpretedObject => throw CannotCast(box),
+        _ when NullableOf is InterpretedType => throw CannotCast(box),
+        _ => box,
+    };
+
     internal override object NewHolder() => Binder.NewHolder();
 
     internal override void Copy(ref byte from, ref byte to) => Binder.Copy(ref from, ref to);

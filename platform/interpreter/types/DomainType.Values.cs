@@ -21,6 +21,7 @@ public abstract partial class DomainType
 
     internal virtual object? Box(ref byte data) => Unsafe.As<byte, object?>(ref data);
 
+    /// <summary>Writes the value in a box of either side; if the box is of another type it throws, writing nothing.</summary>
     internal virtual void Unbox(object? box, ref byte data) => Unsafe.As<byte, object?>(ref data) = Cast(box);
 
     internal virtual object NewHolder() => throw new InvalidProgramException($"{this} is not a struct.");
@@ -65,7 +66,10 @@ public abstract partial class DomainType
         _ => Box(ref register.Bytes),
     };
 
-    /// <summary>Fills a register from an object of either side; null stands for the type's default.</summary>
+    /// <summary>
+    /// Fills a register from an object of either side; null stands for the type's default. Like every instruction, it
+    /// leaves the register as it was if it fails.
+    /// </summary>
     internal void Write(Register register, object? value)
     {
         switch (Storage)
@@ -85,13 +89,15 @@ public abstract partial class DomainType
                 register.Reference = holder;
                 break;
             default:
-                Unsafe.InitBlock(ref register.Bytes, 0, (uint)RegisterSize);
+                var written = 0;
                 if (value is not null)
                 {
                     Unbox(Boundary.FromCompiled(value), ref register.Bytes);
-                    register.ExtendSign(Storage);
+                    written = Size;
                 }
 
+                Unsafe.InitBlock(ref Unsafe.Add(ref register.Bytes, written), 0, (uint)(RegisterSize - written));
+                register.ExtendSign(Storage);
                 break;
         }
     }
