@@ -180,7 +180,10 @@ internal sealed unsafe partial class Machine
 
     private struct Frame
     {
-        /// <summary>The instruction that made this frame, in the frame below.</summary>
+        /// <summary>
+        /// The instruction that made this frame, in the frame below. An activation's floor keeps the instruction
+        /// of the interpreted frame below it that called out to compiled code.
+        /// </summary>
         public Instruction* Call;
 
         public byte* Values;
@@ -227,6 +230,7 @@ internal sealed unsafe partial class Machine
         {
             var floor = _outerFrame + 1;
             floor->Values = _base;
+            floor->Call = _outerIp;
             floor[1].Call = (Instruction*)Unsafe.AsPointer(ref Caller[0]);
             floor[1].Values = _base + _code.ResultSize;
             _machine._heap = _code.Heap;
