@@ -103,7 +103,7 @@ public static class Introspection
         growing(4);
         return Show(
             first(3), second(4), own(5), Each(new[] { 1, 2, 3 }.Select(first)), bound(), closed(),
-            open(new Animal("x")),
+            open(new Animal("x")), open(new Puppy()), Each(new[] { new Animal("y"), new Puppy() }.Select(open)),
             animal.Legs, first.Method.Name, first.Target is null, bound.Target == animal,
             Try(() => Delegate.CreateDelegate(typeof(Func<string, int>), square)),
             Delegate.CreateDelegate(typeof(Func<string, int>), square, throwOnBindFailure: false) is null,
@@ -133,7 +133,8 @@ public static class Introspection
         new List<int> { 1 }.ForEach(_ => seen.Add(Frames(new StackTrace())));
         var text = Each(new[] { 1 }.Select(_ => Lines(new StackTrace().ToString())));
         return Show(
-            Each(seen), text, Each(Numbers().Select(_ => Frames(new StackTrace(0, false)))), Traced().First());
+            Each(seen), text, Each(Numbers().Select(_ => Frames(new StackTrace(0, false)))), Traced().First(),
+            Lines(Traced().Last()), Traced<int>(3).Count(), Lines(Traced<int>(3).Last()), Lines(Awaited().Result));
     }
 
     public static string EnvironmentStack() => Show(Lines(Environment.StackTrace), Skipped());
@@ -171,6 +172,19 @@ public static class Introspection
     private static IEnumerable<string> Traced()
     {
         yield return Frames(new StackTrace());
+        yield return new StackTrace().ToString();
+    }
+
+    private static IEnumerable<string> Traced<T>(T item)
+    {
+        yield return $"{item}";
+        yield return new StackTrace().ToString();
+    }
+
+    private static async Task<string> Awaited()
+    {
+        await Task.CompletedTask;
+        return new StackTrace().ToString();
     }
 
     private static IEnumerable<MethodBase> Iterate()

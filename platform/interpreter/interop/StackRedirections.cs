@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Korrin.Interpreter;
 
@@ -62,7 +64,7 @@ internal static class StackRedirections
             }
         }
 
-        return new StackTrace(frames.Skip(skipFrames));
+        return new InterpretedStackTrace(frames.Skip(skipFrames));
     }
 
     /// <summary>Whether the type is the interpreter's or an adaptor's: both stand for interpreted code.</summary>
@@ -86,6 +88,36 @@ internal static class StackRedirections
         public override int GetILOffset() => OFFSET_UNKNOWN;
     }
 
+    /// <summary>
+    /// A stack trace whose text names an interpreted iterator or async method as the runtime's names a compiled one.
+    /// The runtime's own formatting cannot see that an interpreted state machine is one.
+    /// </summary>
+    private sealed class InterpretedStackTrace(IEnumerable<StackFrame> frames) : StackTrace(frames)
+    {
+        public override string ToString()
+        {
+            var text = new StringBuilder();
+            var frames = GetFrames();
+            foreach (var (index, frame) in frames.Index())
+            {
+                var isShown = index == frames.Length - 1 || frame.GetMethod() is not { } method || IsShown(method);
+                if (isShown)
+                {
+                    text.Append(frame is InterpretedFrame { StateMachine: { } kickoff } own
+                        ? own.Describe(kickoff)
+                        : new StackTrace(frame).ToString());
+                }
+            }
+
+            return text.ToString();
+        }
+
+        private static bool IsShown(MethodBase method) =>
+            (method.MethodImplementationFlags & MethodImplAttributes.AggressiveInlining) == 0
+            && !method.IsDefined(typeof(StackTraceHiddenAttribute), inherit: false)
+            && method.DeclaringType?.IsDefined(typeof(StackTraceHiddenAttribute), inherit: false) != true;
+    }
+
     /// <summary>A frame of an interpreted method, at the statement it is running.</summary>
     private sealed class InterpretedFrame : StackFrame
     {
@@ -99,14 +131,43 @@ internal static class StackRedirections
             _place = needFileInfo ? code.Method.Owner.Domain.Image.Sources?.Find(code.Method.Handle, offset) : null;
         }
 
+        /// <summary>The method whose body the frame's state machine runs, if it is one.</summary>
+        public MethodBase? StateMachine => field ??= FindStateMachine();
+
         public override MethodBase GetMethod() => _code.Method.Running;
 
         public override int GetILOffset() => _offset;
 
-        public override string? GetFileName() => _place?.File;
+        /// <summary>The frame's line of a stack trace, as the runtime writes that of a state machine.</summary>
+        public string Describe(MethodBase kickoff)
+        {
+            var parameters = string.Join(", ", kickoff.GetParameters().Select(
+                parameter => $"{parameter.ParameterType.Name} {parameter.Name}"));
+            var generic = kickoff.IsGenericMethod
+                ? $"[{string.Join(",", kickoff.GetGenericArguments().Select(argument => argument.Name))}]"
+                : "";
+            var isIterator = kickoff.IsDefined(typeof(IteratorStateMachineAttribute), inherit: false)
+                || kickoff.IsDefined(typeof(AsyncIteratorStateMachineAttribute), inherit: false);
+            var place = _place is var (file, line, _) ? $" in {file}:line {line}" : "";
+            return $"   at {kickoff.DeclaringType!.FullName!.Replace('+', '.')}.{kickoff.Name}{generic}({parameters})"
+                + $"{(isIterator ? $"+{GetMethod().Name}()" : "")}{place}{Environment.NewLine}";
+        }
 
-        public override int GetFileLineNumber() => _place?.Line ?? 0;
+        private MethodBase? FindStateMachine()
+        {
+            var type = (InterpretedType)_code.Method.DeclaringType.GenericDefinition;
+            var machine = type.Descriptor;
+            if (machine.DeclaringType is not { } outer
+                || !machine.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
+                || !type.CompiledInterfaces.Any(each =>
+                    each == typeof(IAsyncStateMachine) || each == typeof(System.Collections.IEnumerator)))
+            {
+                return null;
+            }
 
-        public override int GetFileColumnNumber() => _place?.Column ?? 0;
+            return outer.GetMethods(CompiledMethod.Declared).FirstOrDefault(method =>
+                method.GetCustomAttributes(typeof(StateMachineAttribute), inherit: false)
+                    .Any(attribute => ((StateMachineAttribute)attribute).StateMachineType == machine));
+        }
     }
 }

@@ -108,11 +108,10 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
     }
 
     /// <summary>A compiled delegate, which needs a registered signature; interpreted code gets its own.</summary>
-    public override Delegate CreateDelegate(Type delegateType) =>
-        Boundary.ToCompiled<Delegate>(ReflectedDelegates.Create(method, delegateType, null, false, true))!;
+    public override Delegate CreateDelegate(Type delegateType) => Compiled(delegateType, null, hasTarget: false);
 
     public override Delegate CreateDelegate(Type delegateType, object? target) =>
-        Boundary.ToCompiled<Delegate>(ReflectedDelegates.Create(method, delegateType, target, true, true))!;
+        Compiled(delegateType, target, hasTarget: true);
 
     public override string ToString() => $"{ReturnType.Name} {Name}({string.Join(", ", GetParameters().Select(
         parameter => parameter.ParameterType.Name))})";
@@ -124,6 +123,17 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
 
     public override bool IsDefined(Type attributeType, bool inherit) =>
         GetCustomAttributes(attributeType, inherit) is not [];
+
+    private Delegate Compiled(Type delegateType, object? target, bool hasTarget)
+    {
+        var made = ReflectedDelegates.Create(method, delegateType, target, hasTarget, throwOnBindFailure: true)!;
+        if (made.Type is CompiledType)
+        {
+            method.Owner.Domain.DelegateManager.Admit(delegateType);
+        }
+
+        return Boundary.ToCompiled<Delegate>(made)!;
+    }
 }
 
 /// <summary>An interpreted property as reflection presents it.</summary>

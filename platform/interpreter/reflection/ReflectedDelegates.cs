@@ -41,7 +41,8 @@ internal static class ReflectedDelegates
         var chosen = isBound && !method.IsStatic && method.IsOverridable && own is InterpretedObject instance
             ? instance.Type.OverrideOf(method)
             : method;
-        return new InterpretedDelegate(new DelegateBinding(type, chosen, isBound), isBound ? own : null);
+        var dispatches = !isBound && !method.IsStatic && method.IsOverridable;
+        return new InterpretedDelegate(new DelegateBinding(type, chosen, isBound, dispatches), isBound ? own : null);
     }
 
     // A compiled delegate type names every interpreted class as the interpreter's object type.
