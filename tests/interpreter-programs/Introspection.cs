@@ -120,7 +120,10 @@ public static class Introspection
             Describe(Holder<int>.Generic<long>("a", 1)), Describe(new Holder<int>(2).Made!),
             Describe(new Point(1, 2).Where()), Describe(lambda()), Describe(Local()), Describe(Iterate().First()),
             Describe(Holder<int>.Initializer), here == MethodBase.GetCurrentMethod(),
-            here.DeclaringType == typeof(Introspection));
+            here.DeclaringType == typeof(Introspection), here, new Holder<int>().Where(),
+            Holder<int>.Generic<long>("a", 1), new Holder<int>(2).Made, Holder<int>.Initializer,
+            Method(nameof(TakeNullable)), Method(nameof(Pair)), Method(nameof(TakeAnimal)),
+            Try(() => Method(nameof(Maybe)).Invoke(null, [null])));
 
         static MethodBase Local() => MethodBase.GetCurrentMethod()!;
     }

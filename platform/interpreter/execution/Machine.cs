@@ -198,7 +198,6 @@ internal sealed unsafe partial class Machine
         private readonly MethodCode _code;
         private readonly Instruction* _entry;
         private readonly CodeHeap _outerHeap;
-        private readonly Instruction* _outerIp;
         private readonly Frame* _outerFrame;
         private readonly Frame* _outerFloor;
         private readonly byte* _base;
@@ -213,8 +212,10 @@ internal sealed unsafe partial class Machine
 
             (_machine, _code, _outerHeap) = (machine, code, machine._heap);
             _entry = entry;
-            _outerIp = machine._ip;
             _outerFrame = machine._frame;
+
+            // The floor of the activation keeps where its caller left off, for the walk over the stack as well.
+            _outerFrame[1].Call = machine._ip;
             _outerFloor = machine._floor;
             _base = machine._limit;
             machine.Grow(_base + code.ResultSize + code.FrameSize);
@@ -230,7 +231,6 @@ internal sealed unsafe partial class Machine
         {
             var floor = _outerFrame + 1;
             floor->Values = _base;
-            floor->Call = _outerIp;
             floor[1].Call = (Instruction*)Unsafe.AsPointer(ref Caller[0]);
             floor[1].Values = _base + _code.ResultSize;
             _machine._heap = _code.Heap;
@@ -243,7 +243,7 @@ internal sealed unsafe partial class Machine
         {
             _machine.Shrink(_base);
             _machine._heap = _outerHeap;
-            _machine._ip = _outerIp;
+            _machine._ip = _outerFrame[1].Call;
             _machine._frame = _outerFrame;
             _machine._floor = _outerFloor;
             _machine._nesting--;

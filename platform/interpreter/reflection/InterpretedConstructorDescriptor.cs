@@ -34,8 +34,7 @@ internal sealed class InterpretedConstructorDescriptor(InterpretedMethod constru
         object? obj, BindingFlags invokeAttr, Binder? binder, object?[]? parameters, CultureInfo? culture) =>
         throw Undescribed.Constructors(DeclaringType);
 
-    public override string ToString() => $"Void {Name}({string.Join(", ", GetParameters().Select(
-        parameter => parameter.ParameterType.Name))})";
+    public override string ToString() => InterpretedParameters.Describe(this, typeof(void));
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 

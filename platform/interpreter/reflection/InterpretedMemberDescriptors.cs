@@ -85,6 +85,13 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
     public override object? Invoke(
         object? obj, BindingFlags invokeAttr, Binder? binder, object?[]? parameters, CultureInfo? culture)
     {
+        if (ContainsGenericParameters)
+        {
+            throw new InvalidOperationException(
+                "Late bound operations cannot be performed on types or methods for which ContainsGenericParameters "
+                + "is true.");
+        }
+
         var arguments = ReflectedArguments.For(method, obj, parameters);
         object? result;
         try
@@ -113,8 +120,7 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
     public override Delegate CreateDelegate(Type delegateType, object? target) =>
         Compiled(delegateType, target, hasTarget: true);
 
-    public override string ToString() => $"{ReturnType.Name} {Name}({string.Join(", ", GetParameters().Select(
-        parameter => parameter.ParameterType.Name))})";
+    public override string ToString() => InterpretedParameters.Describe(this, ReturnType);
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 

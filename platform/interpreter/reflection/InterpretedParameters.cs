@@ -32,6 +32,21 @@ internal static class InterpretedParameters
         return [.. types.Select((type, position) => new Parameter(member, type, names[position], position))];
     }
 
+    /// <summary>What the runtime's methods and constructors give as their text.</summary>
+    public static string Describe(MethodBase method, Type result)
+    {
+        var generic = method.IsGenericMethod
+            ? $"[{string.Join(",", method.GetGenericArguments().Select(NameOf))}]"
+            : "";
+        var parameters = string.Join(", ", method.GetParameters().Select(parameter => NameOf(parameter.ParameterType)));
+        return $"{NameOf(result)} {method.Name}{generic}({parameters})";
+
+        static string NameOf(Type type) =>
+            type.IsPrimitive || type.IsNested || type == typeof(void) || type.IsGenericParameter
+                ? type.Name
+                : type.ToString();
+    }
+
     private sealed class Parameter : ParameterInfo
     {
         public Parameter(MemberInfo member, Type type, string? name, int position) =>
