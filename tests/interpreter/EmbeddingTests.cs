@@ -55,6 +55,24 @@ public sealed class EmbeddingTests : IDisposable
     }
 
     [Fact]
+    public void Compiled_callers_get_compiled_delegates_of_interpreted_methods_for_registered_signatures()
+    {
+        var greet = _domain.GetType("Programs.Hosted.Base").Descriptor.GetMethod("Greet")!;
+        var greeter = _domain.Instantiate(Greeter, 2).Counterpart;
+
+        var unregistered = Assert.Throws<NotSupportedException>(() =>
+            greet.CreateDelegate(typeof(Func<string, string>), greeter));
+        _domain.DelegateManager.RegisterFunctionDelegate(typeof(string), typeof(string));
+        var bound = (Func<string, string>)greet.CreateDelegate(typeof(Func<string, string>), greeter);
+
+        Assert.Contains("(System.String) -> System.String", unregistered.Message);
+        Assert.Equal("hello you 2", bound("you"));
+        Assert.Throws<ArgumentException>(() => greet.CreateDelegate(typeof(Func<int, string>), greeter));
+        Assert.Equal("hello me 2", greet.Invoke(greeter, ["me"]));
+        Assert.Throws<ArgumentException>(() => greet.Invoke(greeter, [5]));
+    }
+
+    [Fact]
     public void Generic_methods_and_by_reference_parameters_can_be_invoked()
     {
         var pick = _domain.GetType(Greeter).GetDeclaredMethod("Pick")!;

@@ -16,7 +16,7 @@ internal sealed unsafe class InterpretedDelegate
     {
         _binding = binding;
         Target = target;
-        DirectType = binding.IsDirect ? binding.Type : null;
+        DirectType = binding is { IsDirect: true, Dispatches: false } ? binding.Type : null;
     }
 
     public InterpretedDelegate(DelegateBinding binding, object[] list)
@@ -107,7 +107,9 @@ internal sealed unsafe class InterpretedDelegate
         else if (!Type.Domain.IsDisposed)
         {
             var all = IsBound ? [Target, .. arguments] : arguments;
-            result = Method is InterpretedMethod method ? method.InvokeExactly(all) : CallCompiled(all);
+            result = Method is not InterpretedMethod method ? CallCompiled(all)
+                : _binding.Dispatches ? Dispatch(method, all)
+                : method.InvokeExactly(all);
             all.AsSpan(IsBound ? 1 : 0).CopyTo(arguments);
         }
 
@@ -169,6 +171,14 @@ internal sealed unsafe class InterpretedDelegate
         _ => first.Equals(second),
     };
 
+    private static object? Dispatch(InterpretedMethod method, object?[] arguments)
+    {
+        var rest = arguments[1..];
+        var result = method.Invoke(arguments[0], rest);
+        rest.CopyTo(arguments, 1);
+        return result;
+    }
+
     private object? CallCompiled(object?[] arguments)
     {
         var method = (CompiledMethod)Method;
@@ -179,7 +189,11 @@ internal sealed unsafe class InterpretedDelegate
 }
 
 /// <summary>A delegate type and a method: what the delegates made at one place in the code have in common.</summary>
-internal sealed unsafe class DelegateBinding(DomainType type, DomainMethod method, bool isBound)
+/// <param name="dispatches">
+/// The delegate's first argument is the receiver of a virtual method, whose override it calls.
+/// </param>
+internal sealed unsafe class DelegateBinding(
+    DomainType type, DomainMethod method, bool isBound, bool dispatches = false)
 {
     private Instruction* _code;
 
@@ -190,6 +204,8 @@ internal sealed unsafe class DelegateBinding(DomainType type, DomainMethod metho
     public bool IsBound => isBound;
 
     public bool IsDirect { get; } = method is InterpretedMethod;
+
+    public bool Dispatches => dispatches;
 
     public Instruction* Code
     {

@@ -180,7 +180,10 @@ internal sealed unsafe partial class Machine
 
     private struct Frame
     {
-        /// <summary>The instruction that made this frame, in the frame below.</summary>
+        /// <summary>
+        /// The instruction that made this frame, in the frame below. An activation's floor keeps the instruction
+        /// of the interpreted frame below it that called out to compiled code.
+        /// </summary>
         public Instruction* Call;
 
         public byte* Values;
@@ -195,7 +198,6 @@ internal sealed unsafe partial class Machine
         private readonly MethodCode _code;
         private readonly Instruction* _entry;
         private readonly CodeHeap _outerHeap;
-        private readonly Instruction* _outerIp;
         private readonly Frame* _outerFrame;
         private readonly Frame* _outerFloor;
         private readonly byte* _base;
@@ -210,8 +212,10 @@ internal sealed unsafe partial class Machine
 
             (_machine, _code, _outerHeap) = (machine, code, machine._heap);
             _entry = entry;
-            _outerIp = machine._ip;
             _outerFrame = machine._frame;
+
+            // The floor of the activation keeps where its caller left off, for the walk over the stack as well.
+            _outerFrame[1].Call = machine._ip;
             _outerFloor = machine._floor;
             _base = machine._limit;
             machine.Grow(_base + code.ResultSize + code.FrameSize);
@@ -239,7 +243,7 @@ internal sealed unsafe partial class Machine
         {
             _machine.Shrink(_base);
             _machine._heap = _outerHeap;
-            _machine._ip = _outerIp;
+            _machine._ip = _outerFrame[1].Call;
             _machine._frame = _outerFrame;
             _machine._floor = _outerFloor;
             _machine._nesting--;

@@ -47,6 +47,11 @@ internal sealed unsafe class MethodCode
     /// <summary>The part of the frame below the temporaries.</summary>
     public required int VariablesSize { get; init; }
 
+    public bool Holds(Instruction* ip) => ip >= Entry && ip < Entry + (_instructions.Length - 1);
+
+    /// <summary>The IL offset that an instruction came from.</summary>
+    public int SourceOffsetOf(Instruction* ip) => _sourceOffsets[ip - Entry];
+
     public bool Covers(Clause clause, Instruction* ip) => ip - Entry >= clause.TryStart && ip - Entry < clause.TryEnd;
 
     /// <summary>One line of a stack trace.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Text;
 
 namespace Korrin.Interpreter;
@@ -21,6 +22,11 @@ internal static class BuiltInRedirections
             return ForDelegates(method);
         }
 
+        if (StackRedirections.Find(method) is { } ofStack)
+        {
+            return ofStack;
+        }
+
         var argument = method.TypeArguments.FirstOrDefault() as InterpretedType;
         var takesType = method.Parameters is [CompiledType first, ..] && first.Definition == typeof(Type);
         return method.Name switch
@@ -38,6 +44,7 @@ internal static class BuiltInRedirections
                     ? source.Type.IsAssignableTo(call.Domain.Types.Import(target))
                     : call.CallOriginal(),
             nameof(GetType) when owner == typeof(object) => call => Boundary.TypeOf(call.Arguments[0]!),
+            nameof(MethodInfo.CreateDelegate) when owner == typeof(MethodInfo) => CreateDelegateOfMethod,
             nameof(Array.GetEnumerator) when owner == typeof(Array) => EnumRedirections.Enumerate,
             nameof(Enumerable.Min) or nameof(Enumerable.Max) or nameof(Enumerable.MinBy) or nameof(Enumerable.MaxBy)
                 when owner == typeof(Enumerable) && method.Result.IsInterpretedStruct =>
@@ -63,6 +70,7 @@ internal static class BuiltInRedirections
         (nameof(Delegate.Remove), _) => call => InterpretedDelegate.Remove(call.Arguments[0], call.Arguments[1]),
         ("op_Equality", _) => call => InterpretedDelegate.AreEqual(call.Arguments[0], call.Arguments[1]),
         ("op_Inequality", _) => call => !InterpretedDelegate.AreEqual(call.Arguments[0], call.Arguments[1]),
+        (nameof(Delegate.CreateDelegate), _) => CreateDelegate,
         (nameof(Delegate.GetInvocationList), _) =>
             call => Array.ConvertAll(InterpretedDelegate.ListOf(call.Arguments[0]), Boundary.ToCompiled<Delegate>),
         (nameof(Delegate.DynamicInvoke), _) =>
@@ -74,6 +82,33 @@ internal static class BuiltInRedirections
                 : call.CallOriginal(),
         _ => null,
     };
+
+    /// <summary>Any form of <see cref="Delegate.CreateDelegate(Type, object, MethodInfo, bool)"/>.</summary>
+    private static object? CreateDelegate(RedirectedCall call)
+    {
+        if (call.Arguments is not [Type type, .. var rest]
+            || Array.Find(rest, each => each is InterpretedMethodDescriptor) is not InterpretedMethodDescriptor method)
+        {
+            return call.CallOriginal();
+        }
+
+        var hasTarget = rest is [_, InterpretedMethodDescriptor, ..];
+        return ReflectedDelegates.Create(
+            method.Method, type, hasTarget ? rest[0] : null, hasTarget, call.Arguments[^1] is not false);
+    }
+
+    private static object? CreateDelegateOfMethod(RedirectedCall call)
+    {
+        if (call.Arguments[0] is not InterpretedMethodDescriptor method)
+        {
+            return call.CallOriginal();
+        }
+
+        var (type, rest) = call.TypeArguments is [var named]
+            ? (named, call.Arguments[1..])
+            : ((Type)call.Arguments[1]!, call.Arguments[2..]);
+        return ReflectedDelegates.Create(method.Method, type, rest.FirstOrDefault(), rest.Length > 0, true);
+    }
 
     private static object? CreateInstance(RedirectedCall call) =>
         InterpretedType.Of(call.Arguments[0] as Type) is { } type

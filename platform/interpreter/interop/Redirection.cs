@@ -35,7 +35,8 @@ public sealed class RedirectedCall
 
     internal static object? Run(Redirection redirection, CompiledMethod method, object?[] arguments)
     {
-        if (!method.IsStatic && arguments[0] is InterpretedObject { Type.HasCompiledBaseClass: true } receiver)
+        if (!method.IsStatic && !method.IsConstructor
+            && arguments[0] is InterpretedObject { Type.HasCompiledBaseClass: true } receiver)
         {
             arguments[0] = receiver.Counterpart;
         }

@@ -16,7 +16,11 @@ internal sealed class SourceMap
     }
 
     /// <summary>The statement at an IL offset as "file:line n", or null if the symbols do not say.</summary>
-    public string? Locate(MethodDefinitionHandle method, int offset)
+    public string? Locate(MethodDefinitionHandle method, int offset) =>
+        Find(method, offset) is var (file, line, _) ? $"{file}:line {line}" : null;
+
+    /// <summary>The file, line and column of the statement at an IL offset; null if the symbols do not say.</summary>
+    public (string File, int Line, int Column)? Find(MethodDefinitionHandle method, int offset)
     {
         try
         {
@@ -25,7 +29,7 @@ internal sealed class SourceMap
                 .LastOrDefault(each => !each.IsHidden && each.Offset <= offset);
             return point.Document.IsNil
                 ? null
-                : $"{reader.GetString(reader.GetDocument(point.Document).Name)}:line {point.StartLine}";
+                : (reader.GetString(reader.GetDocument(point.Document).Name), point.StartLine, point.StartColumn);
         }
         catch (BadImageFormatException)
         {

@@ -28,7 +28,7 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
 
     public override void SetValue(
         object? obj, object? value, BindingFlags invokeAttr, Binder? binder, CultureInfo? culture) =>
-        described.SetValue(InterpretedObject.Of(obj), value);
+        described.SetValue(InterpretedObject.Of(obj), ReflectedArguments.Convert(value, described.Type));
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
@@ -42,13 +42,15 @@ internal sealed class InterpretedFieldDescriptor(InterpretedField described) : F
 /// <summary>An interpreted method as reflection presents it.</summary>
 internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : MethodInfo
 {
+    public InterpretedMethod Method => method;
+
     public override string Name => method.Name;
 
     public override Type DeclaringType => method.Owner.Descriptor;
 
     public override Type ReflectedType => DeclaringType;
 
-    public override Type ReturnType => method.Result.Descriptor;
+    public override Type ReturnType => InterpretedParameters.ResultOf(method);
 
     public override MethodAttributes Attributes => method.Attributes;
 
@@ -60,36 +62,83 @@ internal sealed class InterpretedMethodDescriptor(InterpretedMethod method) : Me
 
     public override MethodImplAttributes GetMethodImplementationFlags() => method.Definition.ImplAttributes;
 
-    public override MethodInfo MakeGenericMethod(params Type[] typeArguments) =>
-        method.MakeGenericMethod(typeArguments).Descriptor;
+    public override bool IsGenericMethod => method.GenericArity > 0;
 
-    public override ParameterInfo[] GetParameters() =>
-        [.. method.Parameters.Select((type, position) => new Parameter(this, type.Descriptor, position))];
+    public override bool IsGenericMethodDefinition => IsGenericMethod && method.TypeArguments.Length == 0;
+
+    public override bool ContainsGenericParameters => InterpretedParameters.AreOpen(method);
+
+    public override MethodInfo MakeGenericMethod(params Type[] typeArguments) => IsGenericMethodDefinition
+        ? method.MakeGenericMethod(typeArguments).Descriptor
+        : throw new InvalidOperationException($"{this} is not a generic method definition.");
+
+    public override Type[] GetGenericArguments() => IsGenericMethodDefinition
+        ? new OpenSignatures(method).Parameters(ofMethod: true)
+        : Array.ConvertAll(method.TypeArguments, argument => argument.Descriptor);
+
+    public override MethodInfo GetGenericMethodDefinition() => IsGenericMethod
+        ? method.DeclaringType.Method(method.Handle).Descriptor
+        : throw new InvalidOperationException($"{this} is not generic.");
+
+    public override ParameterInfo[] GetParameters() => InterpretedParameters.Of(method, this);
 
     public override object? Invoke(
         object? obj, BindingFlags invokeAttr, Binder? binder, object?[]? parameters, CultureInfo? culture)
     {
+        if (ContainsGenericParameters)
+        {
+            throw new InvalidOperationException(
+                "Late bound operations cannot be performed on types or methods for which ContainsGenericParameters "
+                + "is true.");
+        }
+
+        var arguments = ReflectedArguments.For(method, obj, parameters);
+        object? result;
         try
         {
-            return method.Owner.Domain.Invoke(method, obj, parameters);
+            result = method.Owner.Domain.Invoke(method, method.IsStatic ? null : obj, arguments);
         }
         catch (Exception error) when (!invokeAttr.HasFlag(BindingFlags.DoNotWrapExceptions))
         {
             throw new TargetInvocationException(error);
         }
+
+        for (var i = 0; i < arguments.Length; i++)
+        {
+            if (method.Parameters[i] is ByRefType)
+            {
+                parameters![i] = arguments[i];
+            }
+        }
+
+        return result;
     }
+
+    /// <summary>A compiled delegate, which needs a registered signature; interpreted code gets its own.</summary>
+    public override Delegate CreateDelegate(Type delegateType) => Compiled(delegateType, null, hasTarget: false);
+
+    public override Delegate CreateDelegate(Type delegateType, object? target) =>
+        Compiled(delegateType, target, hasTarget: true);
+
+    public override string ToString() => InterpretedParameters.Describe(this, ReturnType);
 
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
     public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
-        throw Undescribed.Attributes(this);
+        new MemberAttributes(method.Owner.Domain).On(method.Handle, this, attributeType);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override bool IsDefined(Type attributeType, bool inherit) =>
+        GetCustomAttributes(attributeType, inherit) is not [];
 
-    private sealed class Parameter : ParameterInfo
+    private Delegate Compiled(Type delegateType, object? target, bool hasTarget)
     {
-        public Parameter(MethodInfo member, Type type, int position) =>
-            (MemberImpl, ClassImpl, PositionImpl) = (member, type, position);
+        var made = ReflectedDelegates.Create(method, delegateType, target, hasTarget, throwOnBindFailure: true)!;
+        if (made.Type is CompiledType)
+        {
+            method.Owner.Domain.DelegateManager.Admit(delegateType);
+        }
+
+        return Boundary.ToCompiled<Delegate>(made)!;
     }
 }
 

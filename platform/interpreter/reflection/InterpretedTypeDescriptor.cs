@@ -7,7 +7,7 @@ namespace Korrin.Interpreter;
 /// An interpreted type as a <see cref="System.Type"/>, which compiled code can hold, compare and hand back. It
 /// describes fields, properties and methods; asking for anything else is an error.
 /// </summary>
-internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
+internal sealed class InterpretedTypeDescriptor(InterpretedType type) : ModelledType
 {
     public InterpretedType Type => type;
 
@@ -149,9 +149,10 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
     public override object[] GetCustomAttributes(bool inherit) => throw Undescribed.Attributes(this);
 
     public override object[] GetCustomAttributes(Type attributeType, bool inherit) =>
-        throw Undescribed.Attributes(this);
+        new MemberAttributes(type.Domain).On(type.Handle, this, attributeType);
 
-    public override bool IsDefined(Type attributeType, bool inherit) => throw Undescribed.Attributes(this);
+    public override bool IsDefined(Type attributeType, bool inherit) =>
+        GetCustomAttributes(attributeType, inherit) is not [];
 
     public override object? InvokeMember(
         string name, BindingFlags invokeAttr, Binder? binder, object? target, object?[]? args,
@@ -178,18 +179,6 @@ internal sealed class InterpretedTypeDescriptor(InterpretedType type) : Type
     protected override TypeCode GetTypeCodeImpl() => IsEnum ? GetTypeCode(type.ClrType) : TypeCode.Object;
 
     protected override bool IsValueTypeImpl() => type.IsValueType;
-
-    protected override bool HasElementTypeImpl() => false;
-
-    protected override bool IsArrayImpl() => false;
-
-    protected override bool IsByRefImpl() => false;
-
-    protected override bool IsCOMObjectImpl() => false;
-
-    protected override bool IsPointerImpl() => false;
-
-    protected override bool IsPrimitiveImpl() => false;
 
     private EnumerationMembers Enumeration =>
         IsEnum ? type.Enumeration : throw new ArgumentException($"{this} is not an enumeration.");

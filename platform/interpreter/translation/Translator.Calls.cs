@@ -21,6 +21,12 @@ internal sealed partial class Translator
         {
             InvokeDelegate(method);
         }
+        else if (method.Owner is InterpretedType { IsDelegate: true } && method.Name is "BeginInvoke" or "EndInvoke")
+        {
+            // Neither has the runtime.
+            CallBoxed(
+                method.Arguments, method.Result, Pop(method.Arguments), _ => throw new PlatformNotSupportedException());
+        }
         else if (method is CompiledMethod compiled)
         {
             CallCompiled(compiled, isVirtual);

@@ -23,13 +23,11 @@ internal sealed partial class Translator
     private void NewDelegate(DomainType type)
     {
         var (method, isVirtual) = PopToken<MethodToken>();
-        DomainMethod invoke = type is InterpretedType own
-            ? own.MethodsNamed(nameof(Action.Invoke)).First()
-            : ((CompiledType)type).MethodsNamed(nameof(Action.Invoke)).First();
+        var invoke = ReflectedDelegates.InvokeOf(type);
         var isBound = method.Arguments.Length > invoke.Parameters.Length;
         var rest = method.Arguments[(isBound ? 1 : 0)..];
-        if (rest.Length != invoke.Parameters.Length || !Fits(method.Result, invoke.Result)
-            || !invoke.Parameters.Zip(rest, Fits).All(fits => fits))
+        if (rest.Length != invoke.Parameters.Length || !ReflectedDelegates.Fits(method.Result, invoke.Result)
+            || !invoke.Parameters.Zip(rest, ReflectedDelegates.Fits).All(fits => fits))
         {
             throw Invalid($"{method} does not fit the delegate type {type}");
         }
@@ -48,9 +46,6 @@ internal sealed partial class Translator
         var factory =
             new DelegateFactory(new DelegateBinding(type, method, isBound), isVirtual && method.IsOverridable);
         Produce(type, (a, b, _) => a.Reference = factory.Create(b.Reference), InRegister(target));
-
-        static bool Fits(DomainType given, DomainType wanted) =>
-            given == wanted || (!given.IsValueType && given.IsAssignableTo(wanted));
     }
 
     private void InvokeDelegate(DomainMethod invoke)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Korrin.Interpreter;
@@ -25,6 +26,9 @@ internal sealed partial class Translator
                 return true;
             case nameof(Type.GetTypeFromHandle) when owner == typeof(Type):
                 PushObject(method.Result, PopToken<DomainType>().Descriptor);
+                return true;
+            case nameof(RuntimeHelpers.IsReferenceOrContainsReferences) when owner == typeof(RuntimeHelpers):
+                PushNumber(Storage.Int32, ContainsReferences(method.TypeArguments[0]) ? 1 : 0);
                 return true;
             case nameof(RuntimeHelpers.InitializeArray) when owner == typeof(RuntimeHelpers):
                 InitializeArray();
@@ -58,6 +62,21 @@ internal sealed partial class Translator
                 return false;
         }
     }
+
+    /// <summary>What the runtime says of the type, which compiled code would say of its erased form.</summary>
+    private static bool ContainsReferences(DomainType type) => type switch
+    {
+        { IsValueType: false } => true,
+        InterpretedType { IsEnum: true } => false,
+        InterpretedType own => own.InstanceFields.Any(field => ContainsReferences(field.Type)),
+        CompiledType { MentionsInterpretedType: false } => (bool)typeof(RuntimeHelpers)
+            .GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(type.ClrType)
+            .Invoke(null, null)!,
+        CompiledType { NullableOf: { } value } => ContainsReferences(value),
+        CompiledType compiled => compiled.Definition.GetFields(CompiledMethod.Declared & ~BindingFlags.Static)
+            .Any(field => ContainsReferences(type.Domain.Types.Import(field.FieldType, type.Context))),
+        _ => true,
+    };
 
     private static InterpretedObject Self(Register register) => (InterpretedObject)register.Reference!;
 

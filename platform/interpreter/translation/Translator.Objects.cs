@@ -78,6 +78,13 @@ internal sealed partial class Translator
         var compiled = type.ClrType;
         AdmitCallbacks(constructor, arguments);
         PrepareStructs(constructor, arguments);
+        if (constructor.Redirection is { } redirection)
+        {
+            CallBoxed(
+                constructor.Parameters, type, arguments, boxed => RedirectedCall.Run(redirection, constructor, boxed));
+            return;
+        }
+
         if (compiled == typeof(string) || compiled.IsAbstract
             || CreateThunk(constructor, isBaseCall: false) is not { } thunk)
         {

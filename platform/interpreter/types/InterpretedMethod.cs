@@ -28,6 +28,14 @@ public sealed partial class InterpretedMethod : DomainMethod
     /// <summary>The method as reflection presents it.</summary>
     internal MethodInfo Descriptor => field ??= new InterpretedMethodDescriptor(this);
 
+    /// <summary>
+    /// The method, or the constructor, as the runtime names a running one: on its generic definitions, whatever the
+    /// type arguments.
+    /// </summary>
+    internal MethodBase Running => field ??= Open() is var open && open != this ? open.Running
+        : IsConstructor || Name == ConstructorInfo.TypeConstructorName ? new InterpretedConstructorDescriptor(this)
+        : Descriptor;
+
     internal MethodDefinitionHandle Handle { get; }
 
     internal MethodDefinition Definition => _definition;
@@ -55,6 +63,10 @@ public sealed partial class InterpretedMethod : DomainMethod
 
     private protected override DomainMethod WithTypeArguments(DomainType[] typeArguments) =>
         new InterpretedMethod(DeclaringType, Handle, typeArguments);
+
+    private InterpretedMethod Open() => TypeArguments.Length > 0 || DeclaringType.TypeArguments.Length > 0
+        ? ((InterpretedType)DeclaringType.GenericDefinition).Method(Handle)
+        : this;
 
     private MethodCode Translate()
     {
