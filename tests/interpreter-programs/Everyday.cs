@@ -624,10 +624,20 @@ public static class Everyday
             doubling += k;
         }
 
+        var sum = 0;
+        for (var i = 0; i < primes.Count; i++)
+        {
+            sum += primes[i] * i;
+        }
+
+        List<string> names = ["a", "b"];
+        List<int>? none = null;
         var queens = new int[6];
         return Show(
             Each(primes), Each(bytes), Each(signed), Each(shorts), Each(chars), Each(words), Each(perks), doubling,
-            Solutions(queens, 0), Each(queens), Try(() => words[4] = 1), Try(() => ((int[])null!)[0] = 1));
+            sum, names.Count, Try(() => primes[primes.Count]), Try(() => primes[-1]), Try(() => none![0]),
+            Try(() => none!.Count), Solutions(queens, 0), Each(queens), Try(() => words[4] = 1),
+            Try(() => ((int[])null!)[0] = 1));
     }
 
     private static int Solutions(int[] queens, int row)

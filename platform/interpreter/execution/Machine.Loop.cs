@@ -261,6 +261,23 @@ internal sealed unsafe partial class Machine
                 case Op.StoreElement1K: (*(byte[]*)(v + Ref + ip->B))[*(int*)(v + ip->C)] = (byte)ip->K; break;
                 case Op.StoreElement2K: (*(short[]*)(v + Ref + ip->B))[*(int*)(v + ip->C)] = (short)ip->K; break;
                 case Op.StoreElement4K: (*(int[]*)(v + Ref + ip->B))[*(int*)(v + ip->C)] = ip->K; break;
+                case Op.ListItemI4:
+                    if (*(object?*)(v + Ref + ip->B) is { } ints && ints.GetType() == Constant<Type>(ip))
+                    {
+                        *(int*)(v + ip->A) = Unsafe.As<List<int>>(ints)[*(int*)(v + ip->C)];
+                        goto jump;
+                    }
+
+                    break;
+                case Op.ListCount:
+                    if (*(object?*)(v + Ref + ip->B) is { } list && list.GetType() == Constant<Type>(ip))
+                    {
+                        *(int*)(v + ip->A) =
+                            ip->C == 0 ? Unsafe.As<List<int>>(list).Count : Unsafe.As<List<object>>(list).Count;
+                        goto jump;
+                    }
+
+                    break;
 
                 // Addresses
                 case Op.AddressOfRegister:
