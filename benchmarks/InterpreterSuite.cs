@@ -16,8 +16,15 @@ public class InterpreterSuite : Suite
 {
     private const string Player = "artifacts/player/korrin";
 
-    /// <summary>The runs that the player and Lua give each kernel in a process, the best of which counts.</summary>
-    private const int RunsEach = 5;
+    /// <summary>
+    /// The runs that the player gives each kernel in a process, the best of which counts: enough for the runtime to
+    /// have compiled again, fully, the compiled code that the interpreter calls, as it has in a game that has run a
+    /// while and in the harness after its warm-up.
+    /// </summary>
+    private const int PlayerRuns = 10;
+
+    /// <summary>Lua compiles nothing as it goes, so its best run comes early.</summary>
+    private const int LuaRuns = 5;
 
     /// <summary>
     /// The processes that the player and Lua take turns at, for each kernel, so that a spell in which the machine is
@@ -179,7 +186,7 @@ public class InterpreterSuite : Suite
                 Path.GetFullPath(Player),
                 ["--headless", "--data", Path.Combine(Folder, "data"), "--hotfix", Path.Combine(Folder, "Kernels.dll.bin")])
             {
-                Environment = { ["KERNELS"] = $"{RunsEach} {kernel.ToLowerInvariant()}" },
+                Environment = { ["KERNELS"] = $"{PlayerRuns} {kernel.ToLowerInvariant()}" },
             };
             return Of(start, script, kernel);
         }
@@ -188,7 +195,7 @@ public class InterpreterSuite : Suite
 
         public static TimedRun InLua(string script, string kernel) => Of(
             new ProcessStartInfo(
-                "lua5.4", [Path.Combine(Folder, script), $"{RunsEach}", kernel.ToLowerInvariant()]),
+                "lua5.4", [Path.Combine(Folder, script), $"{LuaRuns}", kernel.ToLowerInvariant()]),
             script,
             kernel);
 
