@@ -92,7 +92,7 @@ public class InterpreterSuite : Suite
         new("Vectors: bytes allocated by 1.6 million operations", measured.AllocatedBytes(nameof(Vectors)), 1024),
     ];
 
-    /// <summary>Times in the player and then in Lua the kernel that the harness has just measured, once for each.</summary>
+    /// <summary>Times in the player and in Lua the kernel that the harness has just measured, once for each.</summary>
     [GlobalCleanup]
     public void RunInPlayerAndLua()
     {
@@ -102,7 +102,8 @@ public class InterpreterSuite : Suite
             var (player, lua) = (TimedRun.InPlayer(script, kernel), TimedRun.InLua(script, kernel));
             for (var round = 1; round < Rounds; round++)
             {
-                (player, lua) = (player.Faster(TimedRun.InPlayer(script, kernel)), lua.Faster(TimedRun.InLua(script, kernel)));
+                player = player.Faster(TimedRun.InPlayer(script, kernel));
+                lua = lua.Faster(TimedRun.InLua(script, kernel));
             }
 
             Timed.Add(kernel, (player, lua));
@@ -122,7 +123,8 @@ public class InterpreterSuite : Suite
     private static (TimedRun Player, TimedRun Lua) TimedPair(string kernel) =>
         Timed.TryGetValue(kernel, out var pair)
             ? pair
-            : throw new InvalidOperationException($"{kernel} was not timed in the player and Lua; the harness's log says why.");
+            : throw new InvalidOperationException(
+                $"{kernel} was not timed in the player and Lua; the harness's log says why.");
 
     private IEnumerable<Target> Compare(Measurements measured, string script)
     {
@@ -179,12 +181,15 @@ public class InterpreterSuite : Suite
     /// <summary>What a kernel printed, as timing.lua prints it: its checksum, and the best time of its runs.</summary>
     private sealed record TimedRun(string Script, long Checksum, double Milliseconds)
     {
-        /// <summary>The player runs the kernels' assembly as its hot-fix, which times itself with a stopwatch.</summary>
+        /// <summary>The player runs the kernels' assembly as its hot-fix, which times itself.</summary>
         public static TimedRun InPlayer(string script, string kernel)
         {
             var start = new ProcessStartInfo(
                 Path.GetFullPath(Player),
-                ["--headless", "--data", Path.Combine(Folder, "data"), "--hotfix", Path.Combine(Folder, "Kernels.dll.bin")])
+                [
+                    "--headless", "--data", Path.Combine(Folder, "data"),
+                    "--hotfix", Path.Combine(Folder, "Kernels.dll.bin"),
+                ])
             {
                 Environment = { ["KERNELS"] = $"{PlayerRuns} {kernel.ToLowerInvariant()}" },
             };

@@ -23,7 +23,8 @@ public sealed class StartUp
 
     public void Init()
     {
-        var request = (Environment.GetEnvironmentVariable("KERNELS") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var request = (Environment.GetEnvironmentVariable("KERNELS") ?? "")
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var runs = request.Length > 0 ? int.Parse(request[0], CultureInfo.InvariantCulture) : 3;
         foreach (var name in Names)
         {

@@ -220,7 +220,7 @@ internal enum Op : ushort
     StoreElement2K, // B[C] = K, 2 bytes
     StoreElement4K, // B[C] = K, 4 bytes
     ListItemI4, // A = List<int> B[C], then jump, if B is of the class constant K
-    ListCount, // A = the count of list B, then jump, if B is of the class constant K: of ints if C is 0, else of objects
+    ListCount, // A = the count of list B, then jump, if B is of the class constant K: of ints if C is 0, else objects
 
     // Addresses
     AddressOfRegister, // A = pointer to the value of B, or to its reference if K says so

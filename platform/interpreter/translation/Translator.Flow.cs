@@ -125,7 +125,7 @@ internal sealed partial class Translator
         Emit(op, a, b, c, k);
     }
 
-    /// <summary>The last instruction and a test of what it has just counted up, as one; null if they do not fuse.</summary>
+    /// <summary>The last instruction and a test of what it has counted, as one; null if they do not fuse.</summary>
     private Instruction? Counted(Op test, int b, int c, int k) => (Last, test) switch
     {
         ({ Op: Op.AddI4K, K: 1 } count, Op.IfLessI4 or Op.IfLessI4K or Op.IfAtMostI4 or Op.IfAtMostI4K)

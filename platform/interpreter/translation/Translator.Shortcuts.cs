@@ -15,7 +15,8 @@ internal sealed partial class Translator
     private (Comparison Comparison, int Target)? TakeConditionalBranch(Comparison comparison, Storage storage)
     {
         var next = _position + 1;
-        bool Is(int at, ILOpCode code) => at < _il.Count && _il[at].Code == code && !_labels.ContainsKey(_il[at].Offset);
+        bool Is(int at, ILOpCode code) =>
+            at < _il.Count && _il[at].Code == code && !_labels.ContainsKey(_il[at].Offset);
 
         while (Is(next, ILOpCode.Ldc_i4) && _il[next].Operand == 0 && Is(next + 1, ILOpCode.Ceq))
         {
