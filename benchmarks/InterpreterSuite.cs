@@ -28,9 +28,10 @@ public class InterpreterSuite : Suite
 
     /// <summary>
     /// The processes that the player and Lua take turns at, for each kernel, so that a spell in which the machine is
-    /// busy elsewhere slows neither side's best run alone.
+    /// busy elsewhere slows neither side's best run alone. On the slower machine a whole process at times runs a
+    /// kernel at half its speed, Lua's as well as the player's, so that one process of each would not do.
     /// </summary>
-    private const int Rounds = 3;
+    private const int Rounds = 5;
 
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "kernels");
 
