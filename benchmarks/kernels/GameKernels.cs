@@ -115,7 +115,7 @@ public static class GameKernels
         return builder.Length + counts["unit7"];
     }
 
-    // Compiled code calling back: a sort with an interpreted comparison.
+    // Compiled code calling back: a sort with an interpreted comparer, which a hot-fix hands over with no registration.
     public static long Sorting()
     {
         var numbers = new List<int>();
@@ -126,7 +126,12 @@ public static class GameKernels
             numbers.Add(seed);
         }
 
-        numbers.Sort((a, b) => b - a);
+        numbers.Sort(new Descending());
         return numbers[0] + numbers[30000];
+    }
+
+    private sealed class Descending : IComparer<int>
+    {
+        public int Compare(int a, int b) => b - a;
     }
 }

@@ -588,6 +588,85 @@ public static class Everyday
             Array.BinarySearch(powers, 5), Each(units.OrderBy(unit => unit.Power % 3).Select(unit => unit.Name)));
     }
 
+    public static string CountedLoopsOverArrays()
+    {
+        var composite = new bool[60];
+        var primes = new List<int>();
+        for (var i = 2; i <= 59; i++)
+        {
+            if (composite[i])
+            {
+                continue;
+            }
+
+            primes.Add(i);
+            for (var k = i + i; k <= 59; k += i)
+            {
+                composite[k] = true;
+            }
+        }
+
+        var (bytes, signed, shorts, chars, words, perks) =
+            (new byte[4], new sbyte[4], new short[4], new char[4], new int[4], new Perk[4]);
+        for (var i = 0; i < 4; i += 2)
+        {
+            bytes[i] = unchecked((byte)300);
+            signed[i] = -3;
+            shorts[i] = -30000;
+            chars[i] = 'z';
+            words[i] = -7;
+            perks[i] = Perk.Wise;
+        }
+
+        var doubling = 0;
+        for (var k = 1; k < 1000; k += k)
+        {
+            doubling += k;
+        }
+
+        var sum = 0;
+        for (var i = 0; i < primes.Count; i++)
+        {
+            sum += primes[i] * i;
+        }
+
+        List<string> names = ["a", "b"];
+        List<int>? none = null;
+        var queens = new int[6];
+        return Show(
+            Each(primes), Each(bytes), Each(signed), Each(shorts), Each(chars), Each(words), Each(perks), doubling,
+            sum, names.Count, Try(() => primes[primes.Count]), Try(() => primes[-1]), Try(() => none![0]),
+            Try(() => none!.Count), Solutions(queens, 0), Each(queens), Try(() => words[4] = 1),
+            Try(() => ((int[])null!)[0] = 1));
+    }
+
+    private static int Solutions(int[] queens, int row)
+    {
+        if (row == queens.Length)
+        {
+            return 1;
+        }
+
+        var found = 0;
+        for (var column = 0; column < queens.Length; column++)
+        {
+            var free = true;
+            for (var before = 0; before < row && free; before++)
+            {
+                var apart = queens[before] - column;
+                free = apart != 0 && apart != row - before && apart != before - row;
+            }
+
+            if (free)
+            {
+                queens[row] = column;
+                found += Solutions(queens, row + 1);
+            }
+        }
+
+        return found;
+    }
+
     public static string DisposablesLocksAndLazies()
     {
         var log = new List<string>();

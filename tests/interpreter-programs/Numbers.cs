@@ -96,6 +96,63 @@ public static class Numbers
         static int Change(ref int value) => value *= 2;
     }
 
+    // Each test is an "if", whose condition a build without optimisation keeps in a local of its own.
+    public static string ConditionsAsStatements()
+    {
+        var reals = Pairs(Reals, (a, b) =>
+        {
+            var tests = 0;
+            if (a < b) tests |= 1;
+            if (a <= b) tests |= 2;
+            if (a > b) tests |= 4;
+            if (a >= b) tests |= 8;
+            if (a == b) tests |= 16;
+            if (a != b) tests |= 32;
+            if (!(a < b)) tests |= 64;
+            if (!(a >= b)) tests |= 128;
+            return $"{tests}";
+        });
+        var integers = Pairs(Integers.Select(x => (int)x), (a, b) =>
+        {
+            var tests = 0;
+            if (a < b) tests |= 1;
+            if (a <= b) tests |= 2;
+            if (a > 7) tests |= 4;
+            if (a >= -1) tests |= 8;
+            if (a != 0) tests |= 16;
+            if ((uint)a > 0) tests |= 32;
+            if ((uint)a <= 0) tests |= 64;
+            if ((uint)a < (uint)b) tests |= 128;
+            if ((ulong)a > (ulong)b) tests |= 256;
+            return $"{tests}";
+        });
+        var texts = Pairs(["a", null, "b"], (a, b) =>
+        {
+            var tests = 0;
+            if (a == null) tests |= 1;
+            if (a != null) tests |= 2;
+            if ((object?)a == b) tests |= 4;
+            if ((object?)a != b) tests |= 8;
+            return $"{tests}";
+        });
+        return Show(reals, integers, texts, Sign(-2.5), Sign(0), Sign(double.NaN), Sign(4));
+    }
+
+    private static int Sign(double x)
+    {
+        if (x < 0)
+        {
+            return -1;
+        }
+
+        if (!(x > 0))
+        {
+            return x == 0 ? 0 : 99;
+        }
+
+        return 1;
+    }
+
     private static string Branches(bool first, params int[] rest) => first + Each(rest);
 
     private static string Pairs<T>(IEnumerable<T> values, Func<T, T, string> describe)

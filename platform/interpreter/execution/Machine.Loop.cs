@@ -163,6 +163,10 @@ internal sealed unsafe partial class Machine
                 case Op.IfAtLeastI4K: if (*(int*)(v + ip->B) >= ip->K) goto jump; break;
                 case Op.CountIfLess: if (++*(int*)(v + ip->B) < *(int*)(v + ip->C)) goto jump; break;
                 case Op.CountIfLessK: if (++*(int*)(v + ip->B) < ip->K) goto jump; break;
+                case Op.CountIfAtMost: if (++*(int*)(v + ip->B) <= *(int*)(v + ip->C)) goto jump; break;
+                case Op.CountIfAtMostK: if (++*(int*)(v + ip->B) <= ip->K) goto jump; break;
+                case Op.StepIfLessK: if ((*(int*)(v + ip->B) += *(int*)(v + ip->C)) < ip->K) goto jump; break;
+                case Op.StepIfAtMostK: if ((*(int*)(v + ip->B) += *(int*)(v + ip->C)) <= ip->K) goto jump; break;
                 case Op.IfEqualR4: if (*(float*)(v + ip->B) == *(float*)(v + ip->C)) goto jump; break;
                 case Op.IfNotEqualR4: if (*(float*)(v + ip->B) != *(float*)(v + ip->C)) goto jump; break;
                 case Op.IfLessR4: if (*(float*)(v + ip->B) < *(float*)(v + ip->C)) goto jump; break;
@@ -254,6 +258,26 @@ internal sealed unsafe partial class Machine
                         *(object?[]*)(v + Ref + ip->B), *(int*)(v + ip->C), *(object?*)(v + Ref + ip->A));
                     break;
                 case Op.CharAt: *(int*)(v + ip->A) = (*(string*)(v + Ref + ip->B))[*(int*)(v + ip->C)]; break;
+                case Op.StoreElement1K: (*(byte[]*)(v + Ref + ip->B))[*(int*)(v + ip->C)] = (byte)ip->K; break;
+                case Op.StoreElement2K: (*(short[]*)(v + Ref + ip->B))[*(int*)(v + ip->C)] = (short)ip->K; break;
+                case Op.StoreElement4K: (*(int[]*)(v + Ref + ip->B))[*(int*)(v + ip->C)] = ip->K; break;
+                case Op.ListItemI4:
+                    if (*(object?*)(v + Ref + ip->B) is { } ints && ints.GetType() == Constant<Type>(ip))
+                    {
+                        *(int*)(v + ip->A) = Unsafe.As<List<int>>(ints)[*(int*)(v + ip->C)];
+                        goto jump;
+                    }
+
+                    break;
+                case Op.ListCount:
+                    if (*(object?*)(v + Ref + ip->B) is { } list && list.GetType() == Constant<Type>(ip))
+                    {
+                        *(int*)(v + ip->A) =
+                            ip->C == 0 ? Unsafe.As<List<int>>(list).Count : Unsafe.As<List<object>>(list).Count;
+                        goto jump;
+                    }
+
+                    break;
 
                 // Addresses
                 case Op.AddressOfRegister:

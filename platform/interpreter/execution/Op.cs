@@ -137,6 +137,10 @@ internal enum Op : ushort
     IfAtLeastI4K, // jump if B >= K
     CountIfLess, // B += 1, then jump if B < C
     CountIfLessK, // B += 1, then jump if B < K
+    CountIfAtMost, // B += 1, then jump if B <= C
+    CountIfAtMostK, // B += 1, then jump if B <= K
+    StepIfLessK, // B += C, then jump if B < K
+    StepIfAtMostK, // B += C, then jump if B <= K
     IfEqualR4, // jump if B == C
     IfNotEqualR4, // jump if B != C
     IfLessR4, // jump if B < C
@@ -212,6 +216,11 @@ internal enum Op : ushort
     StoreElement8, // B[C] = A, 8 bytes
     StoreElementRef, // B[C] = reference A, in the form that the array holds
     CharAt, // A = string B[C]
+    StoreElement1K, // B[C] = K, 1 byte
+    StoreElement2K, // B[C] = K, 2 bytes
+    StoreElement4K, // B[C] = K, 4 bytes
+    ListItemI4, // A = List<int> B[C], then jump, if B is of the class constant K
+    ListCount, // A = the count of list B, then jump, if B is of the class constant K: of ints if C is 0, else objects
 
     // Addresses
     AddressOfRegister, // A = pointer to the value of B, or to its reference if K says so

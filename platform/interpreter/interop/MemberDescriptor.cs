@@ -30,7 +30,7 @@ public sealed class MemberDescriptor(Type owner, string name, params Type[] para
         IsInvoking || FindOverride(instance) is null;
 
     public InterpretedMethod? FindOverride(InterpretedObject? instance) =>
-        instance is { Type.Domain.IsDisposed: false } ? instance.Type.FindOverride(Method) : null;
+        instance is { Type.Domain.IsDisposed: false } ? instance.Type.FindOverride(this) : null;
 
     /// <summary>Runs the override of a member without a result; does nothing if there is none.</summary>
     public void Invoke(InterpretedObject? instance) => Query<None>(instance);

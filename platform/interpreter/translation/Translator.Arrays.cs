@@ -77,6 +77,12 @@ internal sealed partial class Translator
             Emit(Op.AddressOfElement, pointer, array, index, type.Stride);
             Store(ElementBehind(pointer, type), Coerce(value, element));
         }
+        else if (value is { Source: Source.Number, Storage: Storage.Int32 }
+            && element.Storage is >= Storage.Int8 and <= Storage.Int32)
+        {
+            // The element keeps the low bytes of the number, as a store of the number from a register would.
+            Emit(Op.StoreElement1K + StoreVariant(element.Storage), b: array, c: index, k: (int)value.Bits);
+        }
         else
         {
             // The array itself checks a reference, as it must: it may be one of a derived class.

@@ -17,6 +17,10 @@ internal sealed partial class Translator
             CallEitherSide(
                 Op.CallIfOverridden, method, arguments, () => LeaveFor(method, arguments, isBaseCall: false));
         }
+        else if (DirectListRead(method) is { } read)
+        {
+            ReadList(read, method, arguments);
+        }
         else
         {
             var isBaseCall = !isVirtual && !method.Owner.IsValueType && (method.IsOverridable || method.IsConstructor);

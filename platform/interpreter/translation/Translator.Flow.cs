@@ -114,17 +114,37 @@ internal sealed partial class Translator
 
     private void EmitBranch(Label target, Op op, int b = 0, int c = 0, int k = 0, int a = 0)
     {
-        // "i++" followed by the loop's test. The test stays, as the loop is entered by a jump to it.
-        if (op is Op.IfLessI4 or Op.IfLessI4K && target.Index >= 0 && _code.Count > 0
-            && Last is { Op: Op.AddI4K, K: 1 } count && count.A == b && count.B == b)
+        // "i++" or "i += step" followed by the loop's test. The test stays, as the loop is entered by a jump to it.
+        if (target.Index >= 0 && _code.Count > 0 && Counted(op, b, c, k) is { } counted)
         {
-            Last = count with { Op = op == Op.IfLessI4 ? Op.CountIfLess : Op.CountIfLessK, C = (ushort)c, K = k };
+            Last = counted;
             _branches.Add((_code.Count - 1, target));
         }
 
         _branches.Add((_code.Count, target));
         Emit(op, a, b, c, k);
     }
+
+    /// <summary>The last instruction and a test of what it has counted, as one; null if they do not fuse.</summary>
+    private Instruction? Counted(Op test, int b, int c, int k) => (Last, test) switch
+    {
+        ({ Op: Op.AddI4K, K: 1 } count, Op.IfLessI4 or Op.IfLessI4K or Op.IfAtMostI4 or Op.IfAtMostI4K)
+            when count.A == b && count.B == b => count with
+            {
+                Op = test switch
+                {
+                    Op.IfLessI4 => Op.CountIfLess,
+                    Op.IfLessI4K => Op.CountIfLessK,
+                    Op.IfAtMostI4 => Op.CountIfAtMost,
+                    _ => Op.CountIfAtMostK,
+                },
+                C = (ushort)c,
+                K = k,
+            },
+        ({ Op: Op.AddI4 } step, Op.IfLessI4K or Op.IfAtMostI4K) when step.A == b && step.B == b =>
+            step with { Op = test == Op.IfLessI4K ? Op.StepIfLessK : Op.StepIfAtMostK, K = k },
+        _ => null,
+    };
 
     private void Jump(Label target)
     {

@@ -100,6 +100,14 @@ internal sealed partial class Translator
     {
         var (right, left) = (Pop(), Pop());
         var comparison = Comparison.Of(code);
+        if (TakeConditionalBranch(comparison, left.Storage) is var (branch, offset))
+        {
+            var target = LabelAt(offset);
+            Arrive(target);
+            EmitComparison(branch, left, right, target);
+            return;
+        }
+
         if (left.Storage == Storage.Int32 && right.Storage == Storage.Int32)
         {
             var op = code == ILOpCode.Ceq ? Op.EqualI4 : comparison.IsUnsigned ? Op.LessUnI4 : Op.LessI4;
@@ -131,6 +139,13 @@ internal sealed partial class Translator
         }
 
         (left, right) = Balance(left, right);
+        if (right is { Source: Source.Number, Storage: Storage.Int32, Bits: 0 } && isUnsigned
+            && relation is Relation.AtMost or Relation.Greater)
+        {
+            // No unsigned number is below zero: "x != 0" in a build without optimisation.
+            (relation, isUnsigned) = (relation == Relation.AtMost ? Relation.Equal : Relation.NotEqual, false);
+        }
+
         if (right is { Source: Source.Number, Storage: Storage.Int32 } && !isUnsigned)
         {
             EmitBranch(target, Op.IfEqualI4K + (ushort)relation, InRegister(left), k: (int)right.Bits);

@@ -144,7 +144,13 @@ internal sealed partial class Translator
             case ILOpCode.Ldarg: LoadVariable(_arguments[il.Operand]); break;
             case ILOpCode.Ldloc: LoadVariable(_locals[il.Operand]); break;
             case ILOpCode.Starg: StoreVariable(_arguments[il.Operand]); break;
-            case ILOpCode.Stloc: StoreVariable(_locals[il.Operand]); break;
+            case ILOpCode.Stloc:
+                if (!TakeReturn())
+                {
+                    StoreVariable(_locals[il.Operand]);
+                }
+
+                break;
             case ILOpCode.Ldarga: PushAddress(PlaceOf(_arguments[il.Operand])); break;
             case ILOpCode.Ldloca: PushAddress(PlaceOf(_locals[il.Operand])); break;
             case ILOpCode.Ldc_i4: PushNumber(Storage.Int32, il.Operand); break;

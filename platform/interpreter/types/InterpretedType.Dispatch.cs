@@ -12,7 +12,13 @@ public sealed partial class InterpretedType
     private readonly ConcurrentDictionary<object, InterpretedMethod?> _overrides =
         new(concurrencyLevel: 1, capacity: 0, ReferenceEqualityComparer.Instance);
 
+    private readonly ConcurrentDictionary<MemberDescriptor, Override> _overridesOfMembers =
+        new(concurrencyLevel: 1, capacity: 0, ReferenceEqualityComparer.Instance);
+
     private readonly ConcurrentDictionary<Type, bool> _bridged = new(concurrencyLevel: 1, capacity: 0);
+
+    /// <summary>The member that compiled code last asked about: a sort asks after the same one a million times.</summary>
+    private Override? _lastOverride;
     private bool _isAdaptorChosen;
 
     /// <summary>The adaptor of the compiled base class, or else the first one that covers an interface.</summary>
@@ -49,6 +55,21 @@ public sealed partial class InterpretedType
     /// </summary>
     public InterpretedMethod? FindOverride(MethodInfo compiled) =>
         _overrides.GetOrAdd(compiled, static (method, type) => type.ResolveErased((MethodInfo)method), this);
+
+    /// <summary>The same for the member that a descriptor stands for.</summary>
+    internal InterpretedMethod? FindOverride(MemberDescriptor member)
+    {
+        var last = _lastOverride;
+        if (last?.Member != member)
+        {
+            _lastOverride = last = _overridesOfMembers.GetOrAdd(
+                member, static (member, type) => new(member, type.FindOverride(member.Method)), this);
+        }
+
+        return last.Method;
+    }
+
+    private sealed record Override(MemberDescriptor Member, InterpretedMethod? Method);
 
     /// <summary>What runs for an interpreted method on this class: an override, or the method itself.</summary>
     internal InterpretedMethod OverrideOf(InterpretedMethod declared) =>
