@@ -14,6 +14,9 @@ internal sealed unsafe partial class Machine
 
     private const int GrowthStep = 4 * Register.Size;
 
+    /// <summary>Up to this many registers, clearing them one by one is quicker than a call to clear them.</summary>
+    private const int SmallFrame = 16;
+
     /// <summary>
     /// What an activation's first frame returns to: a call whose result goes to offset 0, then the exit.
     /// </summary>
@@ -41,6 +44,12 @@ internal sealed unsafe partial class Machine
     private byte* _limit;
 
     private int _nesting;
+
+    /// <summary>
+    /// The deepest point of this thread's processor stack at which the runtime said there was room enough for
+    /// another nesting. Above it there is at least as much, so the runtime need not be asked again.
+    /// </summary>
+    private nint _roomAbove = nint.MaxValue;
 
     private Machine()
     {
@@ -110,7 +119,10 @@ internal sealed unsafe partial class Machine
     private T Constant<T>(Instruction* ip) where T : class => Unsafe.As<T>(_heap.Constants[ip->K]);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Grow(byte* needed)
+    private void Grow(byte* needed) => Reserve(needed);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Reserve(byte* needed)
     {
         if (needed + GrowthStep > _start + StackMemory.ReferenceDistance)
         {
@@ -122,8 +134,46 @@ internal sealed unsafe partial class Machine
 
     private void Shrink(byte* limit)
     {
-        MemoryMarshal.CreateSpan(ref *(object?*)(limit + Ref), (int)(_limit - limit) / Register.Size).Clear();
+        var count = (_limit - limit) / Register.Size;
+        if (count <= SmallFrame)
+        {
+            ClearReferences(limit, count);
+        }
+        else
+        {
+            MemoryMarshal.CreateSpan(ref *(object?*)(limit + Ref), (int)count).Clear();
+        }
+
         _limit = limit;
+    }
+
+    /// <summary>Whether the processor stack has room for one more nesting of interpreted and compiled calls.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool HasRoomToNest()
+    {
+        byte here;
+        if ((nint)(&here) >= _roomAbove)
+        {
+            return true;
+        }
+
+        if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+        {
+            return false;
+        }
+
+        _roomAbove = (nint)(&here);
+        return true;
+    }
+
+    /// <summary>Switches to a domain's code, writing the field only when it changes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Enter(CodeHeap heap)
+    {
+        if (_heap != heap)
+        {
+            _heap = heap;
+        }
     }
 
     private Instruction* Link(Instruction* call)
@@ -204,8 +254,7 @@ internal sealed unsafe partial class Machine
 
         public Activation(Machine machine, MethodCode code, Instruction* entry)
         {
-            if (machine._nesting > 0
-                && (machine._nesting >= DeepestNesting || !RuntimeHelpers.TryEnsureSufficientExecutionStack()))
+            if (machine._nesting > 0 && (machine._nesting >= DeepestNesting || !machine.HasRoomToNest()))
             {
                 throw Overflow();
             }
@@ -218,7 +267,7 @@ internal sealed unsafe partial class Machine
             _outerFrame[1].Call = machine._ip;
             _outerFloor = machine._floor;
             _base = machine._limit;
-            machine.Grow(_base + code.ResultSize + code.FrameSize);
+            machine.Reserve(_base + code.ResultSize + code.FrameSize);
             machine._nesting++;
         }
 
@@ -233,7 +282,7 @@ internal sealed unsafe partial class Machine
             floor->Values = _base;
             floor[1].Call = (Instruction*)Unsafe.AsPointer(ref Caller[0]);
             floor[1].Values = _base + _code.ResultSize;
-            _machine._heap = _code.Heap;
+            _machine.Enter(_code.Heap);
             _machine._floor = isFilter ? floor + 1 : floor;
             _machine._frame = floor + 1;
             _machine.Run(_entry);
@@ -242,7 +291,7 @@ internal sealed unsafe partial class Machine
         public void Dispose()
         {
             _machine.Shrink(_base);
-            _machine._heap = _outerHeap;
+            _machine.Enter(_outerHeap);
             _machine._ip = _outerFrame[1].Call;
             _machine._frame = _outerFrame;
             _machine._floor = _outerFloor;

@@ -12,77 +12,107 @@ internal static partial class InterfaceBridges
     [DynamicInterfaceCastableImplementation]
     private interface IAsyncStateMachineBridge : IAsyncStateMachine
     {
-        void IAsyncStateMachine.MoveNext() => Ask<IAsyncStateMachine, None>(this, nameof(MoveNext));
+        private static readonly MemberDescriptor MoveNextMember = Members<IAsyncStateMachine>.Named(nameof(MoveNext));
+        private static readonly MemberDescriptor SetStateMachineMember =
+            Members<IAsyncStateMachine>.Named(nameof(SetStateMachine));
+
+        void IAsyncStateMachine.MoveNext() => Ask<None>(this, MoveNextMember);
 
         void IAsyncStateMachine.SetStateMachine(IAsyncStateMachine machine) =>
-            Ask<IAsyncStateMachine, IAsyncStateMachine, None>(this, nameof(SetStateMachine), machine);
+            Ask<IAsyncStateMachine, None>(this, SetStateMachineMember, machine);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface INotifyCompletionBridge : INotifyCompletion
     {
+        private static readonly MemberDescriptor OnCompletedMember =
+            Members<INotifyCompletion>.Named(nameof(OnCompleted));
+
         void INotifyCompletion.OnCompleted(Action next) =>
-            Ask<INotifyCompletion, Action, None>(this, nameof(OnCompleted), next);
+            Ask<Action, None>(this, OnCompletedMember, next);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface ICriticalNotifyCompletionBridge : ICriticalNotifyCompletion
     {
+        private static readonly MemberDescriptor UnsafeOnCompletedMember =
+            Members<ICriticalNotifyCompletion>.Named(nameof(UnsafeOnCompleted));
+
         void ICriticalNotifyCompletion.UnsafeOnCompleted(Action next) =>
-            Ask<ICriticalNotifyCompletion, Action, None>(this, nameof(UnsafeOnCompleted), next);
+            Ask<Action, None>(this, UnsafeOnCompletedMember, next);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IAsyncDisposableBridge : IAsyncDisposable
     {
-        ValueTask IAsyncDisposable.DisposeAsync() => Ask<IAsyncDisposable, ValueTask>(this, nameof(DisposeAsync));
+        private static readonly MemberDescriptor DisposeAsyncMember =
+            Members<IAsyncDisposable>.Named(nameof(DisposeAsync));
+
+        ValueTask IAsyncDisposable.DisposeAsync() => Ask<ValueTask>(this, DisposeAsyncMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IAsyncEnumerableBridge<T> : IAsyncEnumerable<T>
     {
+        private static readonly MemberDescriptor GetAsyncEnumeratorMember =
+            Members<IAsyncEnumerable<T>>.Named(nameof(GetAsyncEnumerator));
+
         IAsyncEnumerator<T> IAsyncEnumerable<T>.GetAsyncEnumerator(CancellationToken token) =>
-            Ask<IAsyncEnumerable<T>, CancellationToken, IAsyncEnumerator<T>>(this, nameof(GetAsyncEnumerator), token);
+            Ask<CancellationToken, IAsyncEnumerator<T>>(this, GetAsyncEnumeratorMember, token);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IAsyncEnumeratorBridge<T> : IAsyncEnumerator<T>
     {
-        T IAsyncEnumerator<T>.Current => Ask<IAsyncEnumerator<T>, T>(this, "get_Current");
+        private static readonly MemberDescriptor CurrentMember = Members<IAsyncEnumerator<T>>.Named("get_Current");
+        private static readonly MemberDescriptor MoveNextAsyncMember =
+            Members<IAsyncEnumerator<T>>.Named(nameof(MoveNextAsync));
+
+        T IAsyncEnumerator<T>.Current => Ask<T>(this, CurrentMember);
 
         ValueTask<bool> IAsyncEnumerator<T>.MoveNextAsync() =>
-            Ask<IAsyncEnumerator<T>, ValueTask<bool>>(this, nameof(MoveNextAsync));
+            Ask<ValueTask<bool>>(this, MoveNextAsyncMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IValueTaskSourceBridge : IValueTaskSource
     {
+        private static readonly MemberDescriptor GetResultMember = Members<IValueTaskSource>.Named(nameof(GetResult));
+        private static readonly MemberDescriptor GetStatusMember = Members<IValueTaskSource>.Named(nameof(GetStatus));
+        private static readonly MemberDescriptor OnCompletedMember =
+            Members<IValueTaskSource>.Named(nameof(OnCompleted));
+
         void IValueTaskSource.GetResult(short token) =>
-            Ask<IValueTaskSource, short, None>(this, nameof(GetResult), token);
+            Ask<short, None>(this, GetResultMember, token);
 
         ValueTaskSourceStatus IValueTaskSource.GetStatus(short token) =>
-            Ask<IValueTaskSource, short, ValueTaskSourceStatus>(this, nameof(GetStatus), token);
+            Ask<short, ValueTaskSourceStatus>(this, GetStatusMember, token);
 
         void IValueTaskSource.OnCompleted(
             Action<object?> next, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
-            Members<IValueTaskSource>.Named(nameof(OnCompleted))
-                .Query<Action<object?>, object?, short, ValueTaskSourceOnCompletedFlags, None>(
-                    Self(this), next, state, token, flags);
+            OnCompletedMember.Run<Action<object?>, object?, short, ValueTaskSourceOnCompletedFlags, None>(
+                Self(this), next, state, token, flags);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IValueTaskSourceBridge<T> : IValueTaskSource<T>
     {
+        private static readonly MemberDescriptor GetResultMember =
+            Members<IValueTaskSource<T>>.Named(nameof(GetResult));
+        private static readonly MemberDescriptor GetStatusMember =
+            Members<IValueTaskSource<T>>.Named(nameof(GetStatus));
+        private static readonly MemberDescriptor OnCompletedMember =
+            Members<IValueTaskSource<T>>.Named(nameof(OnCompleted));
+
         T IValueTaskSource<T>.GetResult(short token) =>
-            Ask<IValueTaskSource<T>, short, T>(this, nameof(GetResult), token);
+            Ask<short, T>(this, GetResultMember, token);
 
         ValueTaskSourceStatus IValueTaskSource<T>.GetStatus(short token) =>
-            Ask<IValueTaskSource<T>, short, ValueTaskSourceStatus>(this, nameof(GetStatus), token);
+            Ask<short, ValueTaskSourceStatus>(this, GetStatusMember, token);
 
         void IValueTaskSource<T>.OnCompleted(
             Action<object?> next, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
-            Members<IValueTaskSource<T>>.Named(nameof(OnCompleted))
-                .Query<Action<object?>, object?, short, ValueTaskSourceOnCompletedFlags, None>(
-                    Self(this), next, state, token, flags);
+            OnCompletedMember.Run<Action<object?>, object?, short, ValueTaskSourceOnCompletedFlags, None>(
+                Self(this), next, state, token, flags);
     }
 }

@@ -9,76 +9,106 @@ internal static partial class InterfaceBridges
     [DynamicInterfaceCastableImplementation]
     private interface IEnumerableBridge : IEnumerable
     {
-        IEnumerator IEnumerable.GetEnumerator() => Ask<IEnumerable, IEnumerator>(this, nameof(GetEnumerator));
+        private static readonly MemberDescriptor GetEnumeratorMember =
+            Members<IEnumerable>.Named(nameof(GetEnumerator));
+
+        IEnumerator IEnumerable.GetEnumerator() => Ask<IEnumerator>(this, GetEnumeratorMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IEnumerableBridge<T> : IEnumerable<T>
     {
+        private static readonly MemberDescriptor GetEnumeratorMember =
+            Members<IEnumerable<T>>.Named(nameof(GetEnumerator));
+
         IEnumerator<T> IEnumerable<T>.GetEnumerator() =>
-            Ask<IEnumerable<T>, IEnumerator<T>>(this, nameof(GetEnumerator));
+            Ask<IEnumerator<T>>(this, GetEnumeratorMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IEnumeratorBridge : IEnumerator
     {
-        object IEnumerator.Current => Ask<IEnumerator, object>(this, "get_Current");
+        private static readonly MemberDescriptor CurrentMember = Members<IEnumerator>.Named("get_Current");
+        private static readonly MemberDescriptor MoveNextMember = Members<IEnumerator>.Named(nameof(MoveNext));
+        private static readonly MemberDescriptor ResetMember = Members<IEnumerator>.Named(nameof(Reset));
 
-        bool IEnumerator.MoveNext() => Ask<IEnumerator, bool>(this, nameof(MoveNext));
+        object IEnumerator.Current => Ask<object>(this, CurrentMember);
 
-        void IEnumerator.Reset() => Ask<IEnumerator, None>(this, nameof(Reset));
+        bool IEnumerator.MoveNext() => Ask<bool>(this, MoveNextMember);
+
+        void IEnumerator.Reset() => Ask<None>(this, ResetMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IEnumeratorBridge<T> : IEnumerator<T>
     {
-        T IEnumerator<T>.Current => Ask<IEnumerator<T>, T>(this, "get_Current");
+        private static readonly MemberDescriptor CurrentMember = Members<IEnumerator<T>>.Named("get_Current");
+
+        T IEnumerator<T>.Current => Ask<T>(this, CurrentMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IReadOnlyCollectionBridge<T> : IReadOnlyCollection<T>
     {
-        int IReadOnlyCollection<T>.Count => Ask<IReadOnlyCollection<T>, int>(this, "get_Count");
+        private static readonly MemberDescriptor CountMember = Members<IReadOnlyCollection<T>>.Named("get_Count");
+
+        int IReadOnlyCollection<T>.Count => Ask<int>(this, CountMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IReadOnlyListBridge<T> : IReadOnlyList<T>
     {
-        T IReadOnlyList<T>.this[int index] => Ask<IReadOnlyList<T>, int, T>(this, "get_Item", index);
+        private static readonly MemberDescriptor ItemMember = Members<IReadOnlyList<T>>.Named("get_Item");
+
+        T IReadOnlyList<T>.this[int index] => Ask<int, T>(this, ItemMember, index);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface ICollectionBridge<T> : ICollection<T>
     {
-        int ICollection<T>.Count => Ask<ICollection<T>, int>(this, "get_Count");
+        private static readonly MemberDescriptor CountMember = Members<ICollection<T>>.Named("get_Count");
+        private static readonly MemberDescriptor IsReadOnlyMember = Members<ICollection<T>>.Named("get_IsReadOnly");
+        private static readonly MemberDescriptor AddMember = Members<ICollection<T>>.Named(nameof(Add));
+        private static readonly MemberDescriptor ClearMember = Members<ICollection<T>>.Named(nameof(Clear));
+        private static readonly MemberDescriptor ContainsMember = Members<ICollection<T>>.Named(nameof(Contains));
+        private static readonly MemberDescriptor CopyToMember = Members<ICollection<T>>.Named(nameof(CopyTo));
+        private static readonly MemberDescriptor RemoveMember = Members<ICollection<T>>.Named(nameof(Remove));
 
-        bool ICollection<T>.IsReadOnly => Ask<ICollection<T>, bool>(this, "get_IsReadOnly");
+        int ICollection<T>.Count => Ask<int>(this, CountMember);
 
-        void ICollection<T>.Add(T item) => Ask<ICollection<T>, T, None>(this, nameof(Add), item);
+        bool ICollection<T>.IsReadOnly => Ask<bool>(this, IsReadOnlyMember);
 
-        void ICollection<T>.Clear() => Ask<ICollection<T>, None>(this, nameof(Clear));
+        void ICollection<T>.Add(T item) => Ask<T, None>(this, AddMember, item);
 
-        bool ICollection<T>.Contains(T item) => Ask<ICollection<T>, T, bool>(this, nameof(Contains), item);
+        void ICollection<T>.Clear() => Ask<None>(this, ClearMember);
+
+        bool ICollection<T>.Contains(T item) => Ask<T, bool>(this, ContainsMember, item);
 
         void ICollection<T>.CopyTo(T[] array, int index) =>
-            Ask<ICollection<T>, T[], int, None>(this, nameof(CopyTo), array, index);
+            Ask<T[], int, None>(this, CopyToMember, array, index);
 
-        bool ICollection<T>.Remove(T item) => Ask<ICollection<T>, T, bool>(this, nameof(Remove), item);
+        bool ICollection<T>.Remove(T item) => Ask<T, bool>(this, RemoveMember, item);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IListBridge<T> : IList<T>
     {
+        private static readonly MemberDescriptor ItemMember = Members<IList<T>>.Named("get_Item");
+        private static readonly MemberDescriptor SetItemMember = Members<IList<T>>.Named("set_Item");
+        private static readonly MemberDescriptor IndexOfMember = Members<IList<T>>.Named(nameof(IndexOf));
+        private static readonly MemberDescriptor InsertMember = Members<IList<T>>.Named(nameof(Insert));
+        private static readonly MemberDescriptor RemoveAtMember = Members<IList<T>>.Named(nameof(RemoveAt));
+
         T IList<T>.this[int index]
         {
-            get => Ask<IList<T>, int, T>(this, "get_Item", index);
-            set => Ask<IList<T>, int, T, None>(this, "set_Item", index, value);
+            get => Ask<int, T>(this, ItemMember, index);
+            set => Ask<int, T, None>(this, SetItemMember, index, value);
         }
 
-        int IList<T>.IndexOf(T item) => Ask<IList<T>, T, int>(this, nameof(IndexOf), item);
+        int IList<T>.IndexOf(T item) => Ask<T, int>(this, IndexOfMember, item);
 
-        void IList<T>.Insert(int index, T item) => Ask<IList<T>, int, T, None>(this, nameof(Insert), index, item);
+        void IList<T>.Insert(int index, T item) => Ask<int, T, None>(this, InsertMember, index, item);
 
-        void IList<T>.RemoveAt(int index) => Ask<IList<T>, int, None>(this, nameof(RemoveAt), index);
+        void IList<T>.RemoveAt(int index) => Ask<int, None>(this, RemoveAtMember, index);
     }
 }

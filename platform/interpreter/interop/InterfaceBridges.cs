@@ -22,16 +22,19 @@ internal static partial class InterfaceBridges
         return wanted.IsAssignableFrom(bridge) ? bridge : null;
     });
 
-    private static InterpretedObject Self(object bridged) => InterpretedObject.Of(bridged)!;
+    // The runtime hands a bridge the interpreted object itself; an adaptor object comes only through a base call.
+    private static InterpretedObject Self(object bridged) =>
+        bridged as InterpretedObject ?? InterpretedObject.Of(bridged)!;
 
-    private static TResult Ask<TInterface, TResult>(object self, string name) =>
-        Members<TInterface>.Named(name).Query<TResult>(Self(self))!;
+    // Each bridge keeps the descriptors of its members, so that a call looks nothing up by name.
+    private static TResult Ask<TResult>(object self, MemberDescriptor member) =>
+        member.Run<None, None, None, None, TResult>(Self(self), default, default, default, default)!;
 
-    private static TResult Ask<TInterface, T1, TResult>(object self, string name, T1 first) =>
-        Members<TInterface>.Named(name).Query<T1, TResult>(Self(self), first)!;
+    private static TResult Ask<T1, TResult>(object self, MemberDescriptor member, T1 first) =>
+        member.Run<T1, None, None, None, TResult>(Self(self), first, default, default, default)!;
 
-    private static TResult Ask<TInterface, T1, T2, TResult>(object self, string name, T1 first, T2 second) =>
-        Members<TInterface>.Named(name).Query<T1, T2, TResult>(Self(self), first, second)!;
+    private static TResult Ask<T1, T2, TResult>(object self, MemberDescriptor member, T1 first, T2 second) =>
+        member.Run<T1, T2, None, None, TResult>(Self(self), first, second, default, default)!;
 
     private static class Members<TInterface>
     {
@@ -54,75 +57,97 @@ internal static partial class InterfaceBridges
     [DynamicInterfaceCastableImplementation]
     private interface IDisposableBridge : IDisposable
     {
-        void IDisposable.Dispose() => Ask<IDisposable, None>(this, nameof(Dispose));
+        private static readonly MemberDescriptor DisposeMember = Members<IDisposable>.Named(nameof(Dispose));
+
+        void IDisposable.Dispose() => Ask<None>(this, DisposeMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface ICloneableBridge : ICloneable
     {
-        object ICloneable.Clone() => Ask<ICloneable, object>(this, nameof(Clone));
+        private static readonly MemberDescriptor CloneMember = Members<ICloneable>.Named(nameof(Clone));
+
+        object ICloneable.Clone() => Ask<object>(this, CloneMember);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IFormattableBridge : IFormattable
     {
+        private static readonly MemberDescriptor ToStringMember = Members<IFormattable>.Named(nameof(ToString));
+
         string IFormattable.ToString(string? format, IFormatProvider? provider) =>
             Self(this) is { Type.IsEnum: true } member
                 ? member.Type.Enumeration.Format(member, format)
-                : Ask<IFormattable, string?, IFormatProvider?, string>(this, nameof(ToString), format, provider);
+                : Ask<string?, IFormatProvider?, string>(this, ToStringMember, format, provider);
     }
 
     // The default comparer of a compiled generic asks for this one, even where the class has only the typed one.
     [DynamicInterfaceCastableImplementation]
     private interface IComparableBridge : IComparable
     {
+        private static readonly MemberDescriptor CompareToMember = Members<IComparable>.Named(nameof(CompareTo));
+
         int IComparable.CompareTo(object? other) => Self(this) switch
         {
             { Type.IsEnum: true } member => member.Type.Enumeration.Compare(member, other),
             { Type.Standard.TypedCompare: { } typed } self =>
                 typed.Call<object?, None, None, None, int>(self, other, default, default, default),
-            _ => Ask<IComparable, object?, int>(this, nameof(CompareTo), other),
+            _ => Ask<object?, int>(this, CompareToMember, other),
         };
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IComparableBridge<T> : IComparable<T>
     {
-        int IComparable<T>.CompareTo(T? other) => Ask<IComparable<T>, T?, int>(this, nameof(CompareTo), other);
+        private static readonly MemberDescriptor CompareToMember = Members<IComparable<T>>.Named(nameof(CompareTo));
+
+        int IComparable<T>.CompareTo(T? other) => Ask<T?, int>(this, CompareToMember, other);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IEquatableBridge<T> : IEquatable<T>
     {
-        bool IEquatable<T>.Equals(T? other) => Ask<IEquatable<T>, T?, bool>(this, nameof(Equals), other);
+        private static readonly MemberDescriptor EqualsMember = Members<IEquatable<T>>.Named(nameof(Equals));
+
+        bool IEquatable<T>.Equals(T? other) => Ask<T?, bool>(this, EqualsMember, other);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IComparerBridge : IComparer
     {
+        private static readonly MemberDescriptor CompareMember = Members<IComparer>.Named(nameof(Compare));
+
         int IComparer.Compare(object? x, object? y) =>
-            Ask<IComparer, object?, object?, int>(this, nameof(Compare), x, y);
+            Ask<object?, object?, int>(this, CompareMember, x, y);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IComparerBridge<T> : IComparer<T>
     {
-        int IComparer<T>.Compare(T? x, T? y) => Ask<IComparer<T>, T?, T?, int>(this, nameof(Compare), x, y);
+        private static readonly MemberDescriptor CompareMember = Members<IComparer<T>>.Named(nameof(Compare));
+
+        int IComparer<T>.Compare(T? x, T? y) => Ask<T?, T?, int>(this, CompareMember, x, y);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IEqualityComparerBridge<T> : IEqualityComparer<T>
     {
+        private static readonly MemberDescriptor EqualsMember = Members<IEqualityComparer<T>>.Named(nameof(Equals));
+        private static readonly MemberDescriptor GetHashCodeMember =
+            Members<IEqualityComparer<T>>.Named(nameof(GetHashCode));
+
         bool IEqualityComparer<T>.Equals(T? x, T? y) =>
-            Ask<IEqualityComparer<T>, T?, T?, bool>(this, nameof(Equals), x, y);
+            Ask<T?, T?, bool>(this, EqualsMember, x, y);
 
         int IEqualityComparer<T>.GetHashCode(T value) =>
-            Ask<IEqualityComparer<T>, T, int>(this, nameof(GetHashCode), value);
+            Ask<T, int>(this, GetHashCodeMember, value);
     }
 
     [DynamicInterfaceCastableImplementation]
     private interface IProgressBridge<T> : IProgress<T>
     {
-        void IProgress<T>.Report(T value) => Ask<IProgress<T>, T, None>(this, nameof(Report), value);
+        private static readonly MemberDescriptor ReportMember = Members<IProgress<T>>.Named(nameof(Report));
+
+        void IProgress<T>.Report(T value) => Ask<T, None>(this, ReportMember, value);
     }
 }

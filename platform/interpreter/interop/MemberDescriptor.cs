@@ -74,6 +74,16 @@ public sealed class MemberDescriptor(Type owner, string name, params Type[] para
         }
     }
 
+    /// <summary>
+    /// Runs the override without marking this descriptor as running it, for a member that has no compiled
+    /// implementation to fall back to; returns the default if there is no override.
+    /// </summary>
+    internal TResult? Run<T1, T2, T3, T4, TResult>(
+        InterpretedObject instance, T1 first, T2 second, T3 third, T4 fourth) =>
+        FindOverride(instance) is { } method
+            ? method.Call<T1, T2, T3, T4, TResult>(instance, first, second, third, fourth)
+            : default;
+
     private MethodInfo FindMethod()
     {
         Type[] searched = owner.IsInterface ? [owner, .. owner.GetInterfaces()] : [owner];
