@@ -106,9 +106,10 @@ internal sealed unsafe partial class Machine
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void ClearReferences(byte* first, long count)
     {
-        for (var i = 0; i < count; i++)
+        // Storing null needs no write barrier, so this is one store a register.
+        for (nint* slot = (nint*)(first + Ref), end = slot + count; slot < end; slot++)
         {
-            ((object?*)(first + Ref))[i] = null;
+            *slot = 0;
         }
     }
 

@@ -102,7 +102,7 @@ public sealed partial class InterpretedMethod
         var count = None.Is<T1>() ? 0 : None.Is<T2>() ? 1 : None.Is<T3>() ? 2 : None.Is<T4>() ? 3 : 4;
         if (count != types.Length)
         {
-            throw new ArgumentException($"{this} takes {types.Length} arguments, not {count}.");
+            throw WrongCount(types.Length, count);
         }
 
         register = None.Is<T1>() ? register : Pass(first, register, types[0]);
@@ -126,6 +126,10 @@ public sealed partial class InterpretedMethod
                 ? view
                 : Boundary.ToCompiled<TResult>(result);
     }
+
+    // Out of line, so that the message's formatting takes no room in the frame of every call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ArgumentException WrongCount(int wanted, int given) => new($"{this} takes {wanted} arguments, not {given}.");
 
     private static bool IsArgumentFor(DomainType type, object? argument) => Boundary.FromCompiled(argument) is { } value
         ? type.IsInstance(value) || (type.IsValueType && type.ClrType == value.GetType())
