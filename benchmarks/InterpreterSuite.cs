@@ -19,9 +19,10 @@ public class InterpreterSuite : Suite
     /// <summary>
     /// The runs that the player gives each kernel in a process, the best of which counts: enough for the runtime to
     /// have compiled again, fully, the compiled code that the interpreter calls, as it has in a game that has run a
-    /// while and in the harness after its warm-up.
+    /// while and in the harness after its warm-up. Ten were not always enough for the sort that Sorting calls: in
+    /// about half the processes the runtime had not yet finished it.
     /// </summary>
-    private const int PlayerRuns = 10;
+    private const int PlayerRuns = 20;
 
     /// <summary>Lua compiles nothing as it goes, so its best run comes early.</summary>
     private const int LuaRuns = 5;
