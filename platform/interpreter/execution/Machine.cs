@@ -58,7 +58,12 @@ internal sealed unsafe partial class Machine
         _floor = _frame = (Frame*)Unsafe.AsPointer(ref _frames[0]);
     }
 
-    public static Machine Current => _current ??= new Machine();
+    /// <summary>The machine of this thread; the first call on a thread makes it.</summary>
+    public static Machine Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _current ?? Start();
+    }
 
     /// <summary>Has the runtime compile the dispatch loop, which takes a while, beside whatever comes first.</summary>
     public static void WarmUp() => ThreadPool.UnsafeQueueUserWorkItem(
@@ -68,6 +73,9 @@ internal sealed unsafe partial class Machine
 
     /// <summary>Reserves a frame for a call from compiled code. Dispose the activation whatever happens.</summary>
     public Activation Begin(MethodCode code) => new(this, code, code.Entry);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Machine Start() => _current = new Machine();
 
     private static Instruction[] Pinned(Instruction[] code)
     {
