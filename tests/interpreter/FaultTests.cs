@@ -62,6 +62,21 @@ public sealed class FaultTests : IDisposable
     }
 
     [Fact]
+    public void On_a_small_stack_recursion_through_compiled_code_ends_before_the_processor_stack_does()
+    {
+        Exception? error = null;
+        var thread = new Thread(
+            () => error = Record.Exception(() => _domain.Call(Faults, "RecurseThroughCompiledCode", 0)),
+            maxStackSize: 256 * 1024);
+        thread.Start();
+        thread.Join();
+
+        // Far short of the limit on nestings, so it is the room on the stack that ended it.
+        var overflow = Assert.IsType<InsufficientExecutionStackException>(error);
+        Assert.InRange(InterpretedStack.Of(overflow)!.Split('\n').Length, 2, 500);
+    }
+
+    [Fact]
     public void A_missing_member_is_an_error_of_the_method_that_uses_it()
     {
         var bytes = TestPrograms.Read();
