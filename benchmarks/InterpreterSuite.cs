@@ -30,9 +30,10 @@ public class InterpreterSuite : Suite
     /// <summary>
     /// The processes that the player and Lua take turns at, for each kernel, so that a spell in which the machine is
     /// busy elsewhere slows neither side's best run alone. On the slower machine a whole process at times runs a
-    /// kernel at half its speed, Lua's as well as the player's, so that one process of each would not do.
+    /// kernel at half its speed, Lua's as well as the player's, so that one process of each would not do; with five
+    /// of each, every one of a side's was at times slow while one of the other's was not.
     /// </summary>
-    private const int Rounds = 5;
+    private const int Rounds = 10;
 
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "kernels");
 
