@@ -22,7 +22,8 @@ internal static partial class InterfaceBridges
         return wanted.IsAssignableFrom(bridge) ? bridge : null;
     });
 
-    // The runtime hands a bridge the interpreted object itself; an adaptor object comes only through a base call.
+    // Mostly the runtime hands a bridge the interpreted object itself; an adaptor object passes for its interpreted
+    // object's interfaces too, and is unwrapped.
     private static InterpretedObject Self(object bridged) =>
         bridged as InterpretedObject ?? InterpretedObject.Of(bridged)!;
 
